@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Loads assets from the content folder by path. Paths never leave the folder. A missing file
+/// gives a stand-in (drawn as a labelled shape) and one warning, so a half-made scene still plays.
+/// </summary>
+public sealed class AssetLibrary
+{
+    readonly Dictionary<string, IAsset> cache = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    readonly EngineLog log;
+
+    public AssetLibrary(string contentRoot, EngineLog log)
+    {
+        ContentRoot = System.IO.Path.GetFullPath(contentRoot);
+        this.log = log;
+    }
+
+    public string ContentRoot { get; }
+
+    /// <summary>When on (the content check), a missing file is a content problem instead of a warning.</summary>
+    public bool StrictMissingFiles { get; set; }
+
+    /// <summary>The full path of a content path; null when it would point outside the content folder.</summary>
+    public string? FullPath(string contentPath)
+    {
+        if (string.IsNullOrWhiteSpace(contentPath) || System.IO.Path.IsPathRooted(contentPath)) return null;
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(ContentRoot, contentPath));
+        var root = ContentRoot.EndsWith(System.IO.Path.DirectorySeparatorChar) ? ContentRoot : ContentRoot + System.IO.Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    public bool Exists(string contentPath) => FullPath(contentPath) is { } p && File.Exists(p);
+
+    public string? ReadText(string contentPath)
+    {
+        var full = FullPath(contentPath);
+        if (full is null || !File.Exists(full)) return null;
+        try { return File.ReadAllText(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Content file '{contentPath}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public Texture2D LoadTexture(string path) => Cached(path, () =>
+    {
+        var full = FullPath(path);
+        if (full is not null && File.Exists(full) && ImageInfo.TryReadSize(full, out var w, out var h))
+            return new Texture2D(path, w, h);
+        Missing(path, "picture");
+        return new Texture2D(path, 128, 128, isMissing: true);
+    });
+
+    /// <summary>The whole texture as a sprite, pivot at its centre, 100 pixels per unit.</summary>
+    public Sprite LoadSprite(string path) => Cached("sprite:" + path, () => new Sprite(LoadTexture(path)));
+
+    public AudioClip LoadAudioClip(string path) => Cached(path, () =>
+    {
+        var full = FullPath(path);
+        if (full is not null && File.Exists(full)) return new AudioClip(path, ImageInfo.WavLength(full));
+        Missing(path, "sound");
+        return new AudioClip(path, 0, isMissing: true);
+    });
+
+    public FontAsset LoadFont(string path) => Cached(path, () =>
+    {
+        if (Exists(path)) return new FontAsset(path);
+        Missing(path, "font");
+        return new FontAsset(path, isMissing: true);
+    });
+
+    public IAsset Load(Type type, string path)
+    {
+        if (type == typeof(Texture2D)) return LoadTexture(path);
+        if (type == typeof(Sprite)) return LoadSprite(path);
+        if (type == typeof(AudioClip)) return LoadAudioClip(path);
+        if (type == typeof(FontAsset)) return LoadFont(path);
+        throw new ArgumentException($"No loader for {type.Name}.");
+    }
+
+    public T Load<T>(string path) where T : class, IAsset => (T)Load(typeof(T), path);
+
+    /// <summary>Reads an asset written in content: a path, or for sprites an object with texture, rect, pivot and pixelsPerUnit.</summary>
+    internal bool TryLoadFromContent(JsonElement v, Type type, ContentReader reader, string path, out object? value)
+    {
+        value = null;
+        if (type == typeof(Sprite) && v.ValueKind == JsonValueKind.Object) return TrySpriteObject(v, reader, path, out value);
+        if (v.ValueKind != JsonValueKind.String) { reader.Problem(path, "expected a content path"); return false; }
+        var p = v.GetString()!;
+        if (FullPath(p) is null) { reader.Problem(path, $"'{p}' is not a path inside the content folder"); return false; }
+        if (StrictMissingFiles && !Exists(p)) { reader.Problem(path, $"missing file '{p}'"); return false; }
+        value = Load(type, p);
+        return true;
+    }
+
+    bool TrySpriteObject(JsonElement v, ContentReader reader, string path, out object? value)
+    {
+        value = null;
+        var spec = new SpriteSpec();
+        if (!reader.Populate(spec, v, path)) return false;
+        if (string.IsNullOrEmpty(spec.texture)) { reader.Problem(ContentReader.Join(path, "texture"), "a sprite needs a texture"); return false; }
+        if (StrictMissingFiles && !Exists(spec.texture)) { reader.Problem(ContentReader.Join(path, "texture"), $"missing file '{spec.texture}'"); return false; }
+        if (FullPath(spec.texture) is null) { reader.Problem(ContentReader.Join(path, "texture"), "not a path inside the content folder"); return false; }
+        var tex = LoadTexture(spec.texture);
+        value = new Sprite(tex, spec.rect, spec.pivot, spec.pixelsPerUnit);
+        return true;
+    }
+
+    sealed class SpriteSpec
+    {
+        public string texture = "";
+        public Rect? rect = null;
+        public Vector2? pivot = null;
+        public float pixelsPerUnit = 100f;
+    }
+
+    T Cached<T>(string key, Func<T> load) where T : IAsset
+    {
+        if (cache.TryGetValue(key, out var a) && a is T t) return t;
+        var loaded = load();
+        cache[key] = loaded;
+        return loaded;
+    }
+
+    void Missing(string path, string kind)
+    {
+        if (reportedMissing.Add(path)) log.Warning($"Missing {kind} '{path}': drawn as a stand-in.");
+    }
+
+    /// <summary>Forgets cached assets (after a scene load); the backend drops its copies too.</summary>
+    public void UnloadAll() => cache.Clear();
+}

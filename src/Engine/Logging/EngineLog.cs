@@ -1,0 +1,78 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's log: information, warnings and errors to the console, to a file in the data
+/// folder when one is set, and to listeners (tests read them). Never throws.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    readonly object gate = new();
+    readonly List<LogEntry> recent = new();
+    StreamWriter? file;
+
+    public bool WriteToConsole { get; set; } = true;
+    public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
+    public int RecentCapacity { get; set; } = 2000;
+
+    public event Action<LogEntry>? Logged;
+
+    /// <summary>The last messages, newest last.</summary>
+    public IReadOnlyList<LogEntry> Recent { get { lock (gate) return recent.ToArray(); } }
+
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file?.Dispose();
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            file = null;
+            Warning($"Log file '{path}' could not be opened: {e.Message}");
+        }
+    }
+
+    public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
+    public void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
+    public void Error(string message, object? context = null) => Write(LogLevel.Error, message, context);
+
+    public void Write(LogLevel level, string message, object? context = null)
+    {
+        var entry = new LogEntry(level, message, context, DateTime.Now);
+        lock (gate)
+        {
+            recent.Add(entry);
+            if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
+        }
+        var line = Format(entry);
+        try
+        {
+            if (WriteToConsole && level >= MinimumConsoleLevel)
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            file?.WriteLine(line);
+        }
+        catch (IOException) { /* a closed console or full disk must not stop the game */ }
+        try { Logged?.Invoke(entry); }
+        catch (Exception) { /* a faulty listener must not stop the game */ }
+    }
+
+    static string Format(LogEntry e)
+    {
+        var tag = e.Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+        var ctx = e.Context is null ? "" : $" [{e.Context}]";
+        return $"{e.Time:HH:mm:ss.fff} {tag} {e.Message}{ctx}";
+    }
+
+    public bool Contains(string fragment) => Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

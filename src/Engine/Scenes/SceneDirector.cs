@@ -1,0 +1,213 @@
+namespace Engine;
+
+/// <summary>
+/// Opens and closes scenes: by build number or name, in place or added, at once or
+/// asynchronously. Objects kept across loads live in a persistent scene that is never closed.
+/// </summary>
+public sealed class SceneDirector
+{
+    readonly GameRuntime runtime;
+    readonly List<Scene> scenes = new();
+    readonly List<SceneLoadOperation> loads = new();
+
+    internal SceneDirector(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
+        var first = new Scene("Untitled", -1, null) { IsActivated = true };
+        scenes.Add(first);
+        ActiveScene = first;
+    }
+
+    /// <summary>Objects per frame that an asynchronous load builds.</summary>
+    public int AsyncObjectsPerFrame { get; set; } = 40;
+
+    public Scene PersistentScene { get; }
+    public Scene ActiveScene { get; private set; }
+    public int SceneCount => scenes.Count;
+    public IReadOnlyList<Scene> LoadedScenes => scenes;
+    public Scene GetSceneAt(int index) => scenes[index];
+    public Scene? GetSceneByName(string name) => scenes.FirstOrDefault(s => s.Name == name);
+    public Scene? GetSceneByBuildIndex(int index) => scenes.FirstOrDefault(s => s.BuildIndex == index && index >= 0);
+
+    /// <summary>Raised after a scene's objects have woken.</summary>
+    public event Action<Scene, SceneLoadMode>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !scenes.Contains(scene)) return false;
+        if (scene == ActiveScene) return true;
+        var old = ActiveScene;
+        ActiveScene = scene;
+        SafeEvents.Raise(ActiveSceneChanged, old, scene, "ActiveSceneChanged");
+        return true;
+    }
+
+    /// <summary>Every object of every open scene and of the persistent scene.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var o in PersistentScene.AllObjects()) yield return o;
+        foreach (var s in scenes.ToArray())
+            foreach (var o in s.AllObjects()) yield return o;
+    }
+
+    /// <summary>An empty scene made in code (tests, tools).</summary>
+    public Scene CreateScene(string name, bool makeActive = false)
+    {
+        var s = new Scene(name, runtime.Build.IndexOf(name), null) { IsActivated = true };
+        scenes.Add(s);
+        if (makeActive) SetActiveScene(s);
+        return s;
+    }
+
+    public bool CanOpen(string name) => runtime.Build.IndexOf(name) >= 0 || runtime.Assets.Exists(ScenePath(name));
+    public bool CanOpen(int buildIndex) => runtime.Build.NameAt(buildIndex) is not null;
+
+    static string ScenePath(string name) => $"scenes/{name}.json";
+
+    /// <summary>Opens a scene now. Null, with an error logged, when it cannot be read.</summary>
+    public Scene? Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => LoadNow(name, runtime.Build.IndexOf(name), mode);
+
+    public Scene? Load(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var name = runtime.Build.NameAt(buildIndex);
+        if (name is null) { runtime.Log.Error($"No scene has build number {buildIndex}."); return null; }
+        return LoadNow(name, buildIndex, mode);
+    }
+
+    Scene? LoadNow(string name, int index, SceneLoadMode mode)
+    {
+        var build = StartBuild(name, index);
+        if (build is null) return null;
+        build.Step();
+        return Activate(build, mode);
+    }
+
+    /// <summary>Starts an asynchronous load; the scene is built over the next frames.</summary>
+    public SceneLoadOperation LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
+        QueueAsync(name, runtime.Build.IndexOf(name), mode);
+
+    public SceneLoadOperation LoadAsync(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var name = runtime.Build.NameAt(buildIndex);
+        if (name is null)
+        {
+            runtime.Log.Error($"No scene has build number {buildIndex}.");
+            return new SceneLoadOperation("", buildIndex, mode) { Failed = true, IsDone = true };
+        }
+        return QueueAsync(name, buildIndex, mode);
+    }
+
+    SceneLoadOperation QueueAsync(string name, int index, SceneLoadMode mode)
+    {
+        var op = new SceneLoadOperation(name, index, mode);
+        loads.Add(op);
+        return op;
+    }
+
+    public IReadOnlyList<SceneLoadOperation> PendingLoads => loads;
+
+    SceneBuild? StartBuild(string name, int index)
+    {
+        var path = ScenePath(name);
+        var json = runtime.Assets.ReadText(path);
+        if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
+        var report = new ContentReport();
+        var scene = new Scene(name, index, path);
+        var build = new SceneBuild(runtime, scene, path, json, report);
+        build.Report = report;
+        return build;
+    }
+
+    Scene Activate(SceneBuild build, SceneLoadMode mode)
+    {
+        build.Step();
+        build.Dispose();
+        foreach (var p in build.Report!.Problems) runtime.Log.Error($"Scene content: {p}");
+        var scene = build.Scene;
+        if (mode == SceneLoadMode.Single)
+            foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
+        scenes.Add(scene);
+        scene.IsActivated = true;
+        if (mode == SceneLoadMode.Single || !ActiveScene.IsLoaded) SetActiveScene(scene);
+        foreach (var root in scene.RootObjects.ToArray())
+            if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
+        runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
+        SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+        return scene;
+    }
+
+    /// <summary>Advances asynchronous loads; called once a frame by the runtime.</summary>
+    internal void UpdateLoads()
+    {
+        if (loads.Count == 0) return;
+        // One load at a time, in the order asked, as engines do.
+        var op = loads[0];
+        if (op.IsDiscarded) { DropBuild(op); loads.RemoveAt(0); return; }
+        if (op.Build is null)
+        {
+            op.Build = StartBuild(op.SceneName, op.BuildIndex);
+            if (op.Build is null) { op.Failed = true; op.IsDone = true; loads.RemoveAt(0); return; }
+            op.Progress = 0.05f;
+            return;
+        }
+        if (!op.Build.IsBuilt)
+        {
+            op.Build.Step(AsyncObjectsPerFrame);
+            op.Progress = 0.05f + 0.85f * op.Build.Fraction;
+            if (!op.Build.IsBuilt) return;
+        }
+        op.Progress = 0.9f;
+        if (!op.AllowActivation) return;
+        op.Scene = Activate(op.Build, op.Mode);
+        op.Build = null;
+        op.Progress = 1f;
+        op.IsDone = true;
+        loads.RemoveAt(0);
+        op.RaiseCompleted();
+    }
+
+    void DropBuild(SceneLoadOperation op)
+    {
+        if (op.Build is not null)
+        {
+            foreach (var root in op.Build.Scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
+            op.Build.Dispose();
+            op.Build = null;
+        }
+        op.IsDone = true;
+        runtime.Log.Info($"Held load of '{op.SceneName}' discarded.");
+    }
+
+    public bool Unload(string name) => GetSceneByName(name) is { } s && Close(s, allowLast: false);
+    public bool Unload(int buildIndex) => GetSceneByBuildIndex(buildIndex) is { } s && Close(s, allowLast: false);
+    public bool Unload(Scene scene) => Close(scene, allowLast: false);
+
+    bool Close(Scene scene, bool allowLast)
+    {
+        if (!scenes.Contains(scene)) return false;
+        if (!allowLast && scenes.Count == 1)
+        {
+            runtime.Log.Warning($"Scene '{scene.Name}' is the only open scene and stays open.");
+            return false;
+        }
+        foreach (var root in scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        scenes.Remove(scene);
+        scene.IsUnloaded = true;
+        scene.IsActivated = false;
+        if (ActiveScene == scene && scenes.Count > 0) SetActiveScene(scenes[0]);
+        SafeEvents.Raise(SceneUnloaded, scene, "SceneUnloaded");
+        return true;
+    }
+
+    /// <summary>Moves a root object (with its children) into another open scene.</summary>
+    public void MoveToScene(SceneObject root, Scene target)
+    {
+        if (root.Transform.Parent is not null || root.Scene == target) return;
+        root.Scene.RemoveRoot(root);
+        foreach (var t in root.Transform.SelfAndDescendants()) t.Owner.Scene = target;
+        target.AddRoot(root);
+    }
+}
