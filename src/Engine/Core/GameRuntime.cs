@@ -127,9 +127,17 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs fixed-length frames until that much real time has passed.</summary>
     public void RunSeconds(float seconds, float delta = 1f / 60f) => RunFrames((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
 
+    /// <summary>Tears the world down (every object gets its OnDisable and OnDestroy) and stops being current.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         if (current == this) current = null;
         Log.Dispose();
     }
+
+    bool disposed;
 }
