@@ -1,0 +1,2 @@
+// Placeholder entry point until the desktop window lands.
+return 0;
