@@ -10,9 +10,15 @@ sealed class RenderWorld : IDisposable
     readonly string dir;
 
     public RenderWorld(int width = 1280, int height = 720, params string[] sortingLayers)
+        : this(width, height, sortingLayers, scenes: new Dictionary<string, string>()) { }
+
+    /// <summary>With scene files (name to JSON) in content/scenes.</summary>
+    public RenderWorld(int width, int height, string[] sortingLayers, Dictionary<string, string> scenes)
     {
         dir = Path.Combine(Path.GetTempPath(), "render-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "art"));
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        foreach (var (name, json) in scenes) File.WriteAllText(Path.Combine(dir, "scenes", name + ".json"), json);
         File.WriteAllText(Path.Combine(dir, "art", "x.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"200\" height=\"100\"/>");
         if (sortingLayers.Length > 0)
             File.WriteAllText(Path.Combine(dir, "build.json"),
@@ -20,7 +26,11 @@ sealed class RenderWorld : IDisposable
         Backend = new HeadlessBackend(width, height);
         Runtime = new GameRuntime(new GameOptions
         {
-            ContentRoot = dir, InMemoryPreferences = true, LogToConsole = false, Seed = 1, Backend = Backend,
+            ContentRoot = dir,
+            InMemoryPreferences = true,
+            LogToConsole = false,
+            Seed = 1,
+            Backend = Backend,
         });
     }
 

@@ -186,4 +186,33 @@ public class WorldRendererTests
         w.Runtime.Renderer.Draw(probe);
         Assert.Single(probe.Uvs);
     }
+
+    [Fact]
+    public void SceneFilesSetUpCamerasSpritesMaterialsAndLights()
+    {
+        const string room = """
+        { "objects": [
+          { "name": "Cam", "tag": "MainCamera", "position": [0, 0, -10],
+            "components": [ { "type": "Camera", "orthographicSize": 7.2, "backgroundColor": "#102030" } ] },
+          { "name": "Lamp", "position": [1, 0, 0], "components": [
+            { "type": "SpriteRenderer", "sprite": "art/x.svg", "color": "#ff8080", "flipX": true,
+              "sortingLayerName": "Front", "sortingOrder": 3, "material": { "name": "Warm", "color": "#80ff80" } },
+            { "type": "Light2D", "color": "yellow", "radius": 2, "intensity": 0.5 } ] } ] }
+        """;
+        using var w = new RenderWorld(1280, 720, new[] { "Default", "Front" }, new() { ["Room"] = room });
+        Assert.NotNull(w.Runtime.Scenes.Load("Room"));
+
+        var frame = w.Frame();
+
+        Assert.DoesNotContain(w.Runtime.Log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(new[] { "quad", "light" }, frame.Select(c => c.Kind));
+        var r = SceneObject.Find("Lamp")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(("Front", 3, true, "Warm"), (r.SortingLayerName, r.SortingOrder, r.FlipX, r.Material!.Name));
+        const float half = 128 / 255f; // tint #ff8080 times material #80ff80
+        Assert.Equal(new Color(half, half, half * half).ToBytes(), frame[0].Color.ToBytes());
+        Assert.Equal(50f, frame[0].Bounds.Height, 3); // 7.2 units high shows the 1-unit picture at 50 pixels
+        Assert.Equal(100f, frame[1].Size, 3);
+        Assert.True(Color.TryParse("#102030", out var background));
+        Assert.Equal(background, w.Runtime.Renderer.ClearColor);
+    }
 }
