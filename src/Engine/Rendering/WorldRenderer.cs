@@ -1,11 +1,183 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Draws the world: sprites and lights through the main camera, sorted by sorting layer and order.</summary>
+/// <summary>
+/// Draws the world through the main camera: every enabled sprite renderer on an active object,
+/// back to front by sorting layer, sorting order and creation order, skipping those wholly off
+/// screen; then every enabled light on top. With no main camera nothing of the world is drawn.
+/// Renderers, lights and cameras register themselves while enabled, and the frame's draw list
+/// is a reused buffer sorted in place, so drawing allocates nothing.
+/// </summary>
 public sealed class WorldRenderer
 {
-    internal WorldRenderer(GameRuntime runtime) { }
+    internal static readonly Color DefaultClearColor = new(0.08f, 0.07f, 0.1f);
 
-    public Color ClearColor { get; set; } = new(0.08f, 0.07f, 0.1f);
+    readonly GameRuntime runtime;
+    readonly RegistryList<SpriteRenderer> sprites = new();
+    readonly RegistryList<Light2D> lights = new();
+    readonly List<Camera> cameras = new();
+    readonly HashSet<string> reportedLayers = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
+    SpriteDrawItem[] spriteBuffer = new SpriteDrawItem[64];
+    Light2D[] lightBuffer = new Light2D[8];
+    Camera? main;
+    bool mainDirty = true;
 
-    internal void Draw(IGraphics graphics) { }
+    internal WorldRenderer(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The colour the frame is cleared to when there is no main camera (otherwise its background colour is used).</summary>
+    public Color FallbackClearColor { get; set; } = DefaultClearColor;
+
+    /// <summary>The colour this frame is cleared to: the main camera's background, or <see cref="FallbackClearColor"/>.</summary>
+    public Color ClearColor => MainCamera?.BackgroundColor ?? FallbackClearColor;
+
+    /// <summary>Sprites drawn in the last frame, after culling (statistics and tests).</summary>
+    public int DrawnSprites { get; private set; }
+
+    /// <summary>Lights drawn in the last frame, after culling.</summary>
+    public int DrawnLights { get; private set; }
+
+    internal int RegisteredSprites => sprites.Count;
+
+    internal Camera? MainCamera
+    {
+        get
+        {
+            // The tag is a plain field that can change at any time, so the cached camera is checked
+            // on every call; a new search runs only when it no longer qualifies or cameras changed.
+            // There are one or two cameras, so that search is cheap too.
+            if (!mainDirty && main is not null && IsMainCandidate(main)) return main;
+            mainDirty = false;
+            main = null;
+            foreach (var c in cameras)
+                if (IsMainCandidate(c)) { main = c; break; }
+            return main;
+        }
+    }
+
+    static bool IsMainCandidate(Camera c) => c.IsActiveAndEnabled && c.Owner.CompareTag(Camera.MainCameraTag);
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+        mainDirty = true;
+    }
+
+    internal void RemoveCamera(Camera c)
+    {
+        cameras.Remove(c);
+        mainDirty = true;
+    }
+
+    internal void AddSprite(SpriteRenderer r) => sprites.Add(r);
+    internal void RemoveSprite(SpriteRenderer r) => sprites.Remove(r);
+    internal void AddLight(Light2D l) => lights.Add(l);
+    internal void RemoveLight(Light2D l) => lights.Remove(l);
+
+    internal void Draw(IGraphics graphics)
+    {
+        DrawnSprites = 0;
+        DrawnLights = 0;
+        var camera = MainCamera;
+        if (camera is null) return;
+        try
+        {
+            var view = camera.ViewFor(graphics.Width, graphics.Height);
+            var screen = new Rect(0, 0, view.Width, view.Height);
+            DrawSprites(graphics, view, screen);
+            DrawLights(graphics, view, screen);
+        }
+        catch (Exception e)
+        {
+            // A failing backend must not stop the frame; say so once per kind of failure, not sixty times a second.
+            if (reportedFailures.Add(e.GetType().Name + ": " + e.Message)) runtime.Log.Error($"Drawing the world failed: {e}");
+        }
+    }
+
+    void DrawSprites(IGraphics graphics, CameraView view, Rect screen)
+    {
+        if (spriteBuffer.Length < sprites.Count) spriteBuffer = new SpriteDrawItem[Math.Max(sprites.Count, spriteBuffer.Length * 2)];
+        Span<Vector2> world = stackalloc Vector2[4];
+        var count = 0;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var r = sprites[i];
+            if (r.Sprite is null || !r.IsActiveAndEnabled) continue;
+            r.GetWorldCorners(world);
+            ref var item = ref spriteBuffer[count];
+            Span<Vector2> corners = item.Corners;
+            for (var k = 0; k < 4; k++) corners[k] = view.WorldToScreen(world[k]);
+            if (!screen.Overlaps(BoundsOf(corners))) continue;
+            item.Layer = LayerOrder(r.SortingLayerName);
+            item.Order = r.SortingOrder;
+            item.Sequence = r.Sequence;
+            item.Renderer = r;
+            count++;
+        }
+
+        var queue = spriteBuffer.AsSpan(0, count);
+        queue.Sort(DrawOrder.Sprites);
+        foreach (ref var item in queue)
+        {
+            var sprite = item.Renderer.Sprite!;
+            ReadOnlySpan<Vector2> corners = item.Corners;
+            if (sprite.IsMissing) graphics.DrawMissing(corners, sprite.Path);
+            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), item.Renderer.DrawColor);
+            item.Renderer = null!; // let destroyed renderers go
+        }
+        DrawnSprites = count;
+    }
+
+    void DrawLights(IGraphics graphics, CameraView view, Rect screen)
+    {
+        if (lightBuffer.Length < lights.Count) lightBuffer = new Light2D[Math.Max(lights.Count, lightBuffer.Length * 2)];
+        var count = 0;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled || l.Radius <= 0f || l.Intensity <= 0f) continue;
+            var p = l.Transform.Position;
+            var center = view.WorldToScreen(new Vector2(p.X, p.Y));
+            var radius = l.Radius * view.PixelsPerUnit;
+            if (!screen.Overlaps(new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f))) continue;
+            lightBuffer[count++] = l;
+        }
+
+        var queue = lightBuffer.AsSpan(0, count);
+        queue.Sort(DrawOrder.Lights);
+        foreach (var l in queue)
+        {
+            var p = l.Transform.Position;
+            var inner = l.InnerColor;
+            graphics.DrawRadialGradient(view.WorldToScreen(new Vector2(p.X, p.Y)), l.Radius * view.PixelsPerUnit, inner, inner.WithAlpha(0f));
+        }
+        queue.Clear();
+        DrawnLights = count;
+    }
+
+    int LayerOrder(string? name)
+    {
+        var layers = runtime.Build.SortingLayers;
+        if (string.IsNullOrEmpty(name)) name = "Default";
+        var i = layers.IndexOf(name);
+        if (i >= 0) return i;
+        if (reportedLayers.Add(name)) runtime.Log.Warning($"Unknown sorting layer '{name}': drawn in the Default layer.");
+        return runtime.Build.SortingLayerOrder(null);
+    }
+
+    static Rect BoundsOf(ReadOnlySpan<Vector2> c)
+    {
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The sprite's part of its texture, 0..1 with y down (sprite rects are in texture pixels, y down).</summary>
+    static Rect UvOf(Sprite s)
+    {
+        var tw = s.Texture.Width; var th = s.Texture.Height;
+        if (tw <= 0 || th <= 0) return new Rect(0, 0, 1, 1);
+        return new Rect(s.Rect.X / tw, s.Rect.Y / th, s.Rect.Width / tw, s.Rect.Height / th);
+    }
 }
