@@ -5,7 +5,8 @@ namespace Engine;
 /// sequence starts (later changes are refused with a warning); a tween placed here is taken from the
 /// manager and driven only by the sequence. Within one frame everything crossed happens in time order
 /// (items at the same time in the order they were placed), so a callback after a tween sees it finished.
-/// Callbacks fire each time the play head crosses them, backwards too (yoyo loops). A restart loop
+/// A tween placed here reads its start value the moment the play head reaches it. Callbacks count towards
+/// the length and fire each time the play head crosses them, backwards too (yoyo loops). A restart loop
 /// rewinds the placed tweens, last placed first, so their values go back to where they began.
 /// </summary>
 public sealed class Sequence : Tween
@@ -116,12 +117,14 @@ public sealed class Sequence : Tween
         foreach (var e in entries)
         {
             set.Add(e.At);
-            if (e.Tween is not null) set.Add(e.End);
+            if (e.Tween is null) continue;
+            set.Add(e.At + (double)e.Tween.Delay);
+            set.Add(e.End);
         }
         marks = set.ToArray();
     }
 
-    private protected override void Apply(int loop, float eased)
+    private protected override void Apply(int loop, double eased)
     {
         var duration = (double)Duration;
         var target = Math.Clamp(eased * duration, 0, duration);
@@ -192,7 +195,7 @@ public sealed class Sequence : Tween
         var t = e.Tween!;
         if (!t.IsActive) return;
         if (IsTargetDead(t.Target)) { t.KillNow(); return; }
-        t.GoTo(Math.Clamp(to - e.At, 0, t.FullDuration));
+        t.GoTo(Math.Clamp(to - e.At, 0, t.FullDuration), startOnTheDot: true);
     }
 
     private protected override void OnLoopRestart() => RewindValues();

@@ -150,11 +150,13 @@ public abstract class Tween : IAwaitable
     internal void Step(float delta) => GoTo(time + delta);
 
     /// <summary>Moves to a time (delay included), forwards or backwards, firing callbacks on the way.</summary>
-    internal void GoTo(double to)
+    /// <param name="startOnTheDot">Start when the delay is just over, not only once time passes it: a sequence
+    /// starts its tweens the moment its play head reaches them, in order with the other items there.</param>
+    internal void GoTo(double to, bool startOnTheDot = false)
     {
         if (killed) return;
         moving++;
-        try { Move(to); }
+        try { Move(to, startOnTheDot); }
         finally { moving--; }
         if (moving == 0 && !killed) RunAsked();
     }
@@ -175,7 +177,7 @@ public abstract class Tween : IAwaitable
         if (kill && !killed) KillNow();
     }
 
-    void Move(double to)
+    void Move(double to, bool startOnTheDot)
     {
         var loops = EffectiveLoops;
         var duration = (double)Duration;
@@ -188,7 +190,7 @@ public abstract class Tween : IAwaitable
         if (!started)
         {
             // Still waiting out the delay (an instant tween with no delay starts at once).
-            if (to <= Delay && to < full) return;
+            if ((startOnTheDot ? to < Delay : to <= Delay) && to < full) return;
             started = true;
             OnBegin();
             if (killed || !Fire(StartHandler, "OnStart")) return;
@@ -202,7 +204,7 @@ public abstract class Tween : IAwaitable
 
         while (loopsDone < reached)
         {
-            Render(loopsDone, 1f);
+            Render(loopsDone, 1);
             if (killed) return;
             loopsDone++;
             if (!Fire(StepCompleteHandler, "OnStepComplete")) return;
@@ -218,7 +220,7 @@ public abstract class Tween : IAwaitable
             return;
         }
 
-        Render(loopsDone, (float)((position - loopsDone * duration) / duration));
+        Render(loopsDone, (position - loopsDone * duration) / duration);
         if (killed) return;
         Fire(UpdateHandler, "OnUpdate");
     }
@@ -232,16 +234,19 @@ public abstract class Tween : IAwaitable
         if (loops >= 0) loop = Math.Min(loop, loops - 1);
         loop = Math.Max(0, loop);
         loopsDone = loop;
-        Render(loop, duration > 0 ? (float)Math.Clamp((position - loop * duration) / duration, 0, 1) : 0f);
+        Render(loop, duration > 0 ? Math.Clamp((position - loop * duration) / duration, 0, 1) : 0);
         if (killed) return;
         Fire(UpdateHandler, "OnUpdate");
     }
 
     /// <summary>Shows the tween at a fraction of one of its loops.</summary>
-    void Render(int loop, float fraction)
+    void Render(int loop, double fraction)
     {
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) fraction = 1f - fraction;
-        var eased = EaseCurve is not null ? EaseCurve.EvaluateNormalized(fraction) : EaseFunctions.Evaluate(Ease, fraction);
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) fraction = 1 - fraction;
+        // Linear stays in double: a long sequence must not lose its items' times to float rounding.
+        double eased = EaseCurve is not null ? EaseCurve.EvaluateNormalized((float)fraction)
+            : Ease == Ease.Linear ? Math.Clamp(fraction, 0, 1)
+            : EaseFunctions.Evaluate(Ease, (float)fraction);
         Apply(loop, eased);
     }
 
@@ -255,7 +260,7 @@ public abstract class Tween : IAwaitable
     }
 
     /// <summary>Puts the values back to the start of the first loop.</summary>
-    private protected virtual void RewindValues() => Render(0, 0f);
+    private protected virtual void RewindValues() => Render(0, 0);
 
     /// <summary>Marks the tween dead and tells its OnKill.</summary>
     internal void KillNow()
@@ -282,7 +287,7 @@ public abstract class Tween : IAwaitable
     private protected abstract void OnBegin();
 
     /// <summary>Shows the eased fraction of a loop.</summary>
-    private protected abstract void Apply(int loop, float eased);
+    private protected abstract void Apply(int loop, double eased);
 
     /// <summary>A Restart (or Incremental) loop is beginning.</summary>
     private protected virtual void OnLoopRestart() { }

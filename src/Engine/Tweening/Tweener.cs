@@ -55,10 +55,10 @@ public sealed class Tweener<T> : Tween
         }
     }
 
-    private protected override void Apply(int loop, float eased)
+    private protected override void Apply(int loop, double eased)
     {
         if (IsTargetDead(Target)) { KillNow(); return; }
-        var fraction = LoopType == LoopType.Incremental && !oscillates ? loop + eased : eased;
+        var fraction = (float)(LoopType == LoopType.Incremental && !oscillates ? loop + eased : eased);
         try { setter(evaluate(start, end, fraction)); }
         catch (Exception e)
         {
