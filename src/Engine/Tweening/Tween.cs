@@ -90,9 +90,15 @@ public abstract class Tween : IAwaitable
     public void Kill(bool complete = false)
     {
         if (killed || Refused(nameof(Kill))) return;
+        if (complete && moving > 0)
+        {
+            // Asked from one of its own callbacks: finish this move (and so its OnComplete) first.
+            completeAsked = true;
+            killAfterComplete = true;
+            return;
+        }
         if (complete && !completed)
         {
-            if (moving > 0) { completeAsked = true; killAfterComplete = true; return; }
             CompleteNow();
             if (killed) return;
         }

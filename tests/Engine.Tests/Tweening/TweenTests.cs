@@ -298,6 +298,15 @@ public class TweenTests
         Step(rt, 0.25f);
         Assert.Equal((9f, 1, false), (x, completes, c.IsActive));
 
+        var order = new List<string>();
+        Tweener<float>? k = null;
+        k = rt.Tweens.To(() => x, v => x = v, 2f, 1f).SetAutoKill(false)
+            .OnUpdate(() => { order.Add("update"); k!.Kill(complete: true); })
+            .OnComplete(() => order.Add("complete")).OnKill(() => order.Add("kill"));
+        Step(rt, 0.25f);
+        Assert.Equal((2f, false), (x, k.IsActive));
+        Assert.Equal(new[] { "update", "update", "complete", "kill" }, order);
+
         var runs = 0;
         Tweener<float>? r = null;
         r = rt.Tweens.To(() => x, v => x = v, 1f, 0.5f).OnComplete(() => { if (++runs < 3) r!.Restart(); });
