@@ -115,6 +115,7 @@ public sealed class GameRuntime : IDisposable
 
         Routines.ResumeEndOfFrame();
         Lifecycle.DestroyPending();
+        Prefs.FlushIfDirty();
         SafeEvents.Raise(FrameEnded, "frame end");
     }
 
@@ -135,6 +136,7 @@ public sealed class GameRuntime : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        if (Prefs.IsDirty) Prefs.Save();
         if (current == this) current = null;
         Log.Dispose();
     }
