@@ -25,7 +25,10 @@ public sealed class TestContent : IDisposable
 
     public GameRuntime Start(int seed = 1) => new(new GameOptions
     {
-        ContentRoot = Root, InMemoryPreferences = true, LogToConsole = false, Seed = seed,
+        ContentRoot = Root,
+        InMemoryPreferences = true,
+        LogToConsole = false,
+        Seed = seed,
         DataDirectory = Path.Combine(Root, "data"),
     });
 

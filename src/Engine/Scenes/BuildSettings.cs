@@ -11,7 +11,11 @@ public sealed class BuildSettings
     public List<string> Scenes { get; } = new();
     public Dictionary<string, int> Layers { get; } = new(StringComparer.Ordinal)
     {
-        ["Default"] = 0, ["TransparentFX"] = 1, ["Ignore Raycast"] = 2, ["Water"] = 4, ["UI"] = 5,
+        ["Default"] = 0,
+        ["TransparentFX"] = 1,
+        ["Ignore Raycast"] = 2,
+        ["Water"] = 4,
+        ["UI"] = 5,
     };
     public List<string> SortingLayers { get; } = new() { "Default" };
 
