@@ -93,7 +93,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null) return;
         dragging = true;
-        dragStartPointer = Content.ScreenToParentPoint(eventData.Position);
+        dragStartPointer = Content.ScreenToParentPoint(eventData.PressPosition); // the content sticks to the finger from the press on
         dragStartContent = Content.AnchoredPosition;
     }
 
