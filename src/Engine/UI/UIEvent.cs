@@ -14,9 +14,9 @@ public sealed class UIEvent
     public string Name { get; }
     public int ListenerCount => listeners.Length;
 
-    public void AddListener(Action listener)
+    public void AddListener(Action? listener)
     {
-        ArgumentNullException.ThrowIfNull(listener);
+        if (listener is null) { Log.Warning($"A missing listener was not added to {Name}."); return; }
         listeners = [.. listeners, listener];
     }
 

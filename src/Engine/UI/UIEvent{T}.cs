@@ -13,9 +13,9 @@ public sealed class UIEvent<T>
     public string Name { get; }
     public int ListenerCount => listeners.Length;
 
-    public void AddListener(Action<T> listener)
+    public void AddListener(Action<T>? listener)
     {
-        ArgumentNullException.ThrowIfNull(listener);
+        if (listener is null) { Log.Warning($"A missing listener was not added to {Name}."); return; }
         listeners = [.. listeners, listener];
     }
 

@@ -15,7 +15,11 @@ sealed class UIFixture : IDisposable
         Backend = new HeadlessBackend(width, height);
         Runtime = new GameRuntime(new GameOptions
         {
-            ContentRoot = dir, InMemoryPreferences = true, LogToConsole = false, Seed = 1, Backend = Backend,
+            ContentRoot = dir,
+            InMemoryPreferences = true,
+            LogToConsole = false,
+            Seed = 1,
+            Backend = Backend,
         });
         Canvas = MakeCanvas("Canvas");
     }
@@ -57,6 +61,14 @@ sealed class UIFixture : IDisposable
     {
         var img = ImageBox(parent, name, x, y, w, h);
         return img.Owner.AddComponent<Button>();
+    }
+
+    /// <summary>Writes a file into the content folder the game reads.</summary>
+    public void WriteContent(string relativePath, string text)
+    {
+        var path = Path.Combine(dir, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
     }
 
     public void Frame() => Runtime.Frame(1f / 60f);
