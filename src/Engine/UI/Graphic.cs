@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Something a canvas draws inside its RectTransform's box (an object without a RectTransform
+/// draws nothing). <see cref="Color"/> is the designer's colour; <see cref="Tint"/> is set by
+/// controls (pressed, disabled...) and multiplies it, so a control never overwrites the colour.
+/// </summary>
+public abstract class Graphic : Component
+{
+    RectTransform? rectTransform;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic (and so be blocked by it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A multiplier set by controls; white leaves the colour as it is.</summary>
+    [ContentIgnore] public Color Tint { get; set; } = Color.White;
+
+    public RectTransform? RectTransform
+    {
+        get
+        {
+            if (rectTransform is null || rectTransform.IsDestroyed) rectTransform = GetComponent<RectTransform>();
+            return rectTransform;
+        }
+    }
+
+    /// <summary>Lets a graphic refuse hits inside its box (holes, odd shapes). Hits anywhere in the box by default.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
+
+    /// <summary>Draws the graphic in its screen box. <paramref name="tint"/> already holds the control tint and
+    /// the canvas groups' alpha; multiply it with the graphic's own colour. <paramref name="pixelsPerUnit"/>
+    /// is how many screen pixels one layout unit covers here (canvas scale times the objects' scales).</summary>
+    protected abstract void OnDraw(IGraphics graphics, Rect screenRect, float pixelsPerUnit, Color tint);
+
+    internal void DrawWith(IGraphics graphics, float groupAlpha)
+    {
+        var rt = RectTransform;
+        if (rt is null) return;
+        var tint = Tint;
+        tint = tint with { A = tint.A * groupAlpha };
+        if (tint.A * Color.A <= 0f) return;
+        rt.Resolve(out var frame);
+        OnDraw(graphics, frame.ScreenBox, frame.PixelsPerUnit * MathF.Abs(frame.Scale.Y), tint);
+    }
+
+    /// <summary>The four corners of a screen box in the order quads take them: top-left, top-right, bottom-right, bottom-left.</summary>
+    protected static void Corners(Rect r, Span<Vector2> into)
+    {
+        into[0] = new Vector2(r.X, r.Y);
+        into[1] = new Vector2(r.XMax, r.Y);
+        into[2] = new Vector2(r.XMax, r.YMax);
+        into[3] = new Vector2(r.X, r.YMax);
+    }
+}
