@@ -13,7 +13,8 @@ public sealed class Image : Graphic
     float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
+    /// <summary>Simple or Filled; written "imageType" in scene files, as "type" names the component.</summary>
+    public ImageType ImageType { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>The side the fill starts from; see <see cref="Engine.FillMethod"/>.</summary>
@@ -48,7 +49,7 @@ public sealed class Image : Graphic
         }
         var texture = sprite?.Texture;
         var uv = SpriteUv(sprite);
-        if (Type == ImageType.Filled && fillAmount < 1f)
+        if (ImageType == ImageType.Filled && fillAmount < 1f)
         {
             if (fillAmount <= 0f) return;
             if (FillMethod == FillMethod.Radial360)

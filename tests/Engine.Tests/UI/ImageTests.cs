@@ -18,7 +18,7 @@ public class ImageTests
     static Image Filled(UIFixture ui, FillMethod method, float amount, int origin, bool clockwise = true, Sprite? sprite = null)
     {
         var img = ui.ImageBox(ui.Root, "Fill", 100, 100, 200, 100);
-        img.Type = ImageType.Filled;
+        img.ImageType = ImageType.Filled;
         img.FillMethod = method;
         img.FillAmount = amount;
         img.FillOrigin = origin;

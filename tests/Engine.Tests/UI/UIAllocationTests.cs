@@ -15,7 +15,7 @@ public class UIAllocationTests
         var text = ui.Box(panel.Transform, "Text", 10, 60, 300, 200).Owner.AddComponent<Text>();
         text.Value = "Anna <color=red>悄悄地</color> walks through the garden, 然后回家。";
         var fill = ui.ImageBox(panel.Transform, "Timer", 400, 10, 50, 50);
-        fill.Type = ImageType.Filled;
+        fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.6f;
         var view = ui.ImageBox(panel.Transform, "View", 10, 300, 200, 200);

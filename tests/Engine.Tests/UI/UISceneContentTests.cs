@@ -28,7 +28,7 @@ public class UISceneContentTests
                     { "type": "RectTransform", "sizeDelta": [300, 20] },
                     { "type": "Image" },
                     { "type": "Slider", "maxValue": 10, "wholeNumbers": true, "value": 7, "fillRect": "Hud/Panel/Volume/Fill" } ],
-                  "children": [ { "name": "Fill", "components": [ { "type": "RectTransform" }, { "type": "Image", "Type": "Filled", "fillMethod": "Radial360" } ] } ] },
+                  "children": [ { "name": "Fill", "components": [ { "type": "RectTransform" }, { "type": "Image", "imageType": "Filled", "fillMethod": "Radial360" } ] } ] },
                 { "name": "Ok", "components": [
                     { "type": "RectTransform", "anchoredPosition": [0, -100], "sizeDelta": [120, 50] },
                     { "type": "Image" },
@@ -61,7 +61,7 @@ public class UISceneContentTests
         Assert.True(music.IsOn);
         Assert.NotNull(music.Group);
         Assert.Equal(7f, SceneObject.Find("Volume")!.GetComponent<Slider>()!.Value);
-        Assert.Equal(ImageType.Filled, SceneObject.Find("Fill")!.GetComponent<Image>()!.Type);
+        Assert.Equal(ImageType.Filled, SceneObject.Find("Fill")!.GetComponent<Image>()!.ImageType);
 
         var clicks = 0;
         ok.OnClick.AddListener(() => clicks++);
