@@ -56,7 +56,10 @@ public abstract class Collider2D : Component
     {
         if (Owner is null) return false;
         var t = Owner.Transform;
-        Shape.Z = t.Position.Z;
+        // World Z is the sum up the chain; Transform.Position would rebuild every parent's matrix for it.
+        var z = 0f;
+        for (var p = t; p is not null; p = p.Parent) z += p.LocalPosition.Z;
+        Shape.Z = z;
         BuildShape(t.LocalToWorld, Shape);
         return true;
     }
