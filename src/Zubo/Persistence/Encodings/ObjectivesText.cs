@@ -1,0 +1,27 @@
+namespace Zubo;
+
+/// <summary>Objectives of a player or of the game: "objectiveID:stateID" per objective, joined by "|".</summary>
+public static class ObjectivesText
+{
+    public static string Create(IEnumerable<ObjectiveEntry>? entries) =>
+        entries is null ? "" : string.Join(SaveTextFormat.Pipe, entries.Select(e => SaveNumbers.Format(e.ObjectiveID) + SaveTextFormat.Colon + SaveNumbers.Format(e.StateID)));
+
+    /// <summary>
+    /// The entries in text order. A piece that is not exactly two fields, whose objective ID does
+    /// not parse, or that names no objective (<paramref name="objectiveExists"/>) is dropped; a
+    /// state ID that does not parse reads as 0.
+    /// </summary>
+    public static List<ObjectiveEntry> Read(string? objectivesData, Func<int, bool>? objectiveExists = null)
+    {
+        var result = new List<ObjectiveEntry>();
+        if (string.IsNullOrEmpty(objectivesData)) return result;
+        foreach (var piece in objectivesData.Split(SaveTextFormat.Pipe))
+        {
+            var fields = piece.Split(SaveTextFormat.Colon);
+            if (fields.Length != 2) continue;
+            if (!SaveNumbers.TryParse(fields[0], out var id) || (objectiveExists is not null && !objectiveExists(id))) continue;
+            result.Add(new ObjectiveEntry(id, SaveNumbers.ParseOrZero(fields[1])));
+        }
+        return result;
+    }
+}
