@@ -33,19 +33,25 @@ internal static class SaveJson
     static void RequireEveryMember(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Type.Assembly != typeof(SaveJson).Assembly) return;
-        foreach (var p in info.Properties) p.IsRequired = true;
+        foreach (var p in info.Properties)
+        {
+            p.IsRequired = true;
+            // Memory records start with the common fields, as they are declared.
+            if ((p.AttributeProvider as System.Reflection.MemberInfo)?.DeclaringType == typeof(RememberData)) p.Order = -1;
+        }
     }
 
     /// <summary>
-    /// The record as JSON text in which "|" and "*" never appear raw (they only occur inside
-    /// strings, so they are written as \u escapes). The framing of the save text splits at "||"
-    /// and "|ROOMDELIMITER|" and swaps "*DOUBLEPIPE*"; free text such as a label must never be
-    /// able to imitate them.
+    /// The record as JSON text in which free text cannot imitate the framing of the save text: "*"
+    /// and "|ROOMDELIMITER|" only ever occur inside strings, so they are written as \u escapes.
+    /// Otherwise a label holding "*DOUBLEPIPE*" would read back as "||", and one holding the room
+    /// delimiter would split a scene record in two.
     /// </summary>
     public static string Serialize<T>(T record)
     {
         var json = JsonSerializer.Serialize(record, options);
-        return json.Replace("|", "\\u007C", StringComparison.Ordinal).Replace("*", "\\u002A", StringComparison.Ordinal);
+        return json.Replace("*", "\\u002A", StringComparison.Ordinal)
+                   .Replace(JsonFileFormatHandler.RoomDelimiter, "\\u007CROOMDELIMITER\\u007C", StringComparison.Ordinal);
     }
 
     /// <summary>Reads one record of type <typeparamref name="T"/>; never throws.</summary>
