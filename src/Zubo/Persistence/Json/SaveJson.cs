@@ -19,12 +19,12 @@ internal static class SaveJson
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,
-            // NaN or infinite floats must not make a save fail; they are written by name.
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
         };
         o.Converters.Add(new NullAsEmptyStringConverter());
+        o.Converters.Add(new StrictSingleConverter());
+        o.Converters.Add(new StrictDoubleConverter());
         o.Converters.Add(new NullSafeListConverterFactory());
         o.MakeReadOnly();
         return o;
