@@ -31,6 +31,23 @@ public class FieldEncodingTests
     }
 
     [Fact]
+    public void Unreadable_pieces_are_reported_once_per_text()
+    {
+        using var log = new LogCapture();
+        Assert.Single(InventoryText.Read("5:0|x:1|7:2|8"));
+        Assert.Single(log.Entries);
+        Assert.True(log.Contains("Skipped 3 unreadable inventory entries"));
+
+        log.Clear();
+        InventoryText.Read("5:1|7:2");
+        IdListText.ReadIntList("1|2");
+        Assert.Empty(log.Entries);
+
+        IdListText.ReadIntList("1|two");
+        Assert.True(log.Contains("\"two\""));
+    }
+
+    [Fact]
     public void Objective_text_drops_unknown_and_malformed_entries_and_keeps_order()
     {
         var known = new HashSet<int> { 1, 2, 4 };

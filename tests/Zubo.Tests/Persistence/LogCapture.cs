@@ -13,7 +13,10 @@ internal sealed class LogCapture : IDisposable
         Directory.CreateDirectory(root);
         Runtime = new GameRuntime(new GameOptions
         {
-            ContentRoot = root, InMemoryPreferences = true, LogToConsole = false, Seed = 1,
+            ContentRoot = root,
+            InMemoryPreferences = true,
+            LogToConsole = false,
+            Seed = 1,
             DataDirectory = Path.Combine(root, "data"),
         });
         Runtime.Log.Logged += e => { lock (entries) entries.Add(e); };

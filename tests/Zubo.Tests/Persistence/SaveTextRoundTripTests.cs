@@ -167,6 +167,14 @@ public class SaveTextRoundTripTests
     }
 
     [Fact]
+    public void A_memory_record_handed_over_as_its_base_type_keeps_every_field()
+    {
+        RememberData record = new GuardData { objectID = 3, state = 2, target = 5, idleTimer = 0.5f };
+        var back = handler.LoadScriptData<GuardData>(handler.SerializeObject(record));
+        RecordFiller.AssertSame(record, back);
+    }
+
+    [Fact]
     public void The_json_handler_names_its_method_and_extension()
     {
         Assert.Equal("Json", handler.GetSaveMethod());

@@ -25,14 +25,16 @@ public static class InventoryText
     {
         var result = new List<InventoryEntry>();
         if (string.IsNullOrEmpty(inventoryData)) return result;
+        var skipped = new List<string>();
         foreach (var piece in inventoryData.Split(SaveTextFormat.Pipe))
         {
             var fields = piece.Split(SaveTextFormat.Colon);
-            if (fields.Length < 2) continue;
-            if (!SaveNumbers.TryParse(fields[0], out var id)) continue;
-            if (!SaveNumbers.TryParse(fields[1], out var count) || count <= 0) continue;
-            result.Add(new InventoryEntry(id, count));
+            if (fields.Length >= 2 && SaveNumbers.TryParse(fields[0], out var id) && SaveNumbers.TryParse(fields[1], out var count) && count > 0)
+                result.Add(new InventoryEntry(id, count));
+            else
+                skipped.Add(piece);
         }
+        SkippedPieces.Report("inventory", skipped, "each needs an item ID and a count above 0");
         return result;
     }
 }

@@ -15,13 +15,19 @@ public static class ObjectivesText
     {
         var result = new List<ObjectiveEntry>();
         if (string.IsNullOrEmpty(objectivesData)) return result;
+        var malformed = new List<string>();
+        var bad = new List<string>();
         foreach (var piece in objectivesData.Split(SaveTextFormat.Pipe))
         {
             var fields = piece.Split(SaveTextFormat.Colon);
-            if (fields.Length != 2) continue;
-            if (!SaveNumbers.TryParse(fields[0], out var id) || (objectiveExists is not null && !objectiveExists(id))) continue;
-            result.Add(new ObjectiveEntry(id, SaveNumbers.ParseOrZero(fields[1])));
+            if (fields.Length != 2 || !SaveNumbers.TryParse(fields[0], out var id)) { malformed.Add(piece); continue; }
+            // An objective removed from the game since the save is dropped quietly.
+            if (objectiveExists is not null && !objectiveExists(id)) continue;
+            if (!SaveNumbers.TryParse(fields[1], out var state)) bad.Add(piece);
+            result.Add(new ObjectiveEntry(id, state));
         }
+        SkippedPieces.Report("objectives", malformed, "each needs an objective ID and a state ID");
+        SkippedPieces.ReadAsZero("objectives", bad, "state ID");
         return result;
     }
 }

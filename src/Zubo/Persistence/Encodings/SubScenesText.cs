@@ -11,12 +11,19 @@ public static class SubScenesText
     {
         var result = new List<SubSceneEntry>();
         if (string.IsNullOrEmpty(openSubScenes)) return result;
+        var bad = new List<string>();
         foreach (var piece in openSubScenes.Split(SaveTextFormat.Pipe))
         {
             if (piece.Length == 0) continue;
             var fields = piece.Split(SaveTextFormat.Colon);
-            result.Add(new SubSceneEntry(fields[0], fields.Length > 1 ? SaveNumbers.ParseOrZero(fields[1]) : 0));
+            if (fields.Length < 2 || !SaveNumbers.TryParse(fields[1], out var number))
+            {
+                bad.Add(piece);
+                number = 0;
+            }
+            result.Add(new SubSceneEntry(fields[0], number));
         }
+        SkippedPieces.ReadAsZero("open sub-scenes", bad, "scene number");
         return result;
     }
 }

@@ -49,7 +49,8 @@ internal static class SaveJson
     /// </summary>
     public static string Serialize<T>(T record)
     {
-        var json = JsonSerializer.Serialize(record, options);
+        // By the record's own type: a memory record handed over as its base type keeps every field.
+        var json = record is null ? "null" : JsonSerializer.Serialize(record, record.GetType(), options);
         return json.Replace("*", "\\u002A", StringComparison.Ordinal)
                    .Replace(JsonFileFormatHandler.RoomDelimiter, "\\u007CROOMDELIMITER\\u007C", StringComparison.Ordinal);
     }

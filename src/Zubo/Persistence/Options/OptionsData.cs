@@ -66,12 +66,17 @@ public class OptionsData
     {
         var result = new List<SaveFileLabel>();
         if (string.IsNullOrEmpty(saveFileNames)) return result;
+        var skipped = new List<string>();
+        var bad = new List<string>();
         foreach (var piece in saveFileNames.Split(SaveTextFormat.Pipe))
         {
             var fields = piece.Split(SaveTextFormat.Colon);
-            if (fields.Length < 2) continue;
-            result.Add(new SaveFileLabel(SaveNumbers.ParseOrZero(fields[0]), SaveTextEscapes.PrepareStringForLoading(fields[1])));
+            if (fields.Length < 2) { skipped.Add(piece); continue; }
+            if (!SaveNumbers.TryParse(fields[0], out var id)) bad.Add(piece);
+            result.Add(new SaveFileLabel(id, SaveTextEscapes.PrepareStringForLoading(fields[1])));
         }
+        SkippedPieces.Report("slot label", skipped, "each needs a slot ID and a label");
+        SkippedPieces.ReadAsZero("slot label", bad, "slot ID");
         return result;
     }
 
