@@ -1,0 +1,1 @@
+return Desktop.Launcher.Run(args, Console.Out, Console.Error);
