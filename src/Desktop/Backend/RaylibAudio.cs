@@ -24,6 +24,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         this.log = log;
         resolve = resolvePath;
+        RaylibLogBridge.Drain(log);
         try
         {
             AlsaQuiet.Install();
@@ -34,8 +35,17 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         {
             IsAvailable = false;
         }
-        if (IsAvailable) log.Info("Audio device ready.");
-        else log.Warning("No audio device: the game plays without sound.");
+        var said = RaylibLogBridge.Take();
+        if (IsAvailable)
+        {
+            foreach (var m in said) log.Warning($"raylib: {m}");
+            log.Info("Audio device ready.");
+        }
+        else
+        {
+            var why = said.Count == 0 ? "" : $" ({string.Join("; ", said)})";
+            log.Warning($"No audio device{why}: the game plays without sound.");
+        }
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)

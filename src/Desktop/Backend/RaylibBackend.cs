@@ -54,6 +54,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public bool Open(EngineLog engineLog, AssetLibrary assets, DataPaths paths)
     {
         log = engineLog;
+        if (!DisplayProbe.CanOpenWindow(out var why))
+        {
+            engineLog.Error($"The window could not be opened: {why}.");
+            return false;
+        }
         RaylibLogBridge.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(StartWidth, StartHeight, Title);

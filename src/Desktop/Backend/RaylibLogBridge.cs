@@ -37,6 +37,14 @@ internal static unsafe class RaylibLogBridge
     [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
     static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 
+    /// <summary>Takes the queued messages instead of logging them (to fold them into one report).</summary>
+    public static List<string> Take()
+    {
+        var list = new List<string>();
+        while (queue.TryDequeue(out var m)) list.Add(m.text);
+        return list;
+    }
+
     public static void Drain(EngineLog log)
     {
         while (queue.TryDequeue(out var m))

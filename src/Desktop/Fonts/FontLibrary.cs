@@ -17,6 +17,7 @@ internal sealed class FontLibrary : IDisposable
     readonly AssetLibrary assets;
     readonly List<FontFace> shipped = new();
     readonly Dictionary<string, LoadedFont?> others = new(StringComparer.Ordinal);
+    static readonly HashSet<int> stockCharacters = new(GlyphSet.BaseSet());
     readonly HashSet<int> pending = new();
     HashSet<int> glyphSet = new();
     LoadedFont? merged;
@@ -48,7 +49,7 @@ internal sealed class FontLibrary : IDisposable
 
     LoadedFont? Build(IReadOnlyList<FontFace> faces)
     {
-        var font = MergedFontBuilder.Build(faces, glyphSet, BaseSize, log);
+        var font = MergedFontBuilder.Build(faces, glyphSet, BaseSize, log, stockCharacters);
         if (font is not null) font.OnMissing = WantLater;
         return font;
     }

@@ -12,14 +12,18 @@ internal static unsafe class MergedFontBuilder
 {
     public const int Padding = 4;
 
-    public static LoadedFont? Build(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints, int baseSize, EngineLog log)
+    /// <param name="optional">Characters taken when a face has them and left out silently otherwise
+    /// (the stock punctuation ranges); a text's character that no face has is warned about.</param>
+    public static LoadedFont? Build(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints, int baseSize, EngineLog log,
+        IReadOnlySet<int>? optional = null)
     {
         if (faces.Count == 0) return null;
         var started = System.Diagnostics.Stopwatch.StartNew();
         var assignment = GlyphAssigner.Assign(codepoints, faces);
-        if (assignment.Unassigned.Count > 0)
-            log.Warning($"Fonts: {assignment.Unassigned.Count} characters are in no shipped font " +
-                        $"(such as '{LoadedFont.Describe(assignment.Unassigned)}'): drawn as '?'.");
+        var lacking = assignment.Unassigned.Where(c => optional?.Contains(c) != true).ToList();
+        if (lacking.Count > 0)
+            log.Warning($"Fonts: {lacking.Count} characters of the texts are in no shipped font " +
+                        $"(such as '{LoadedFont.Describe(lacking)}'): drawn as '?'.");
 
         var em = faces[0].EmAt(baseSize);
         var baseline = faces[0].BaselineAt(baseSize);
