@@ -37,6 +37,8 @@ internal sealed class GameHost
 
     public int Run()
     {
+        // Fixed now: the working folder moves below (see MoveToScreenshotFolder).
+        screenshot = options.ScreenshotPath is { } asked ? Path.GetFullPath(asked) : null;
         using var backend = new RaylibBackend();
         using var runtime = new GameRuntime(new GameOptions
         {
@@ -57,6 +59,7 @@ internal sealed class GameHost
             errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run).");
             return ExitNoWindow;
         }
+        MoveToScreenshotFolder(runtime);
         if (script is not null)
             backend.InputOverride = new ScriptedInput(backend.DeviceInput, script,
                 () => new Vector2(backend.Graphics.Width, backend.Graphics.Height));
@@ -66,7 +69,7 @@ internal sealed class GameHost
         var stats = RunFrames(runtime, backend);
 
         if (options.Stats) output.WriteLine(stats);
-        if (options.ScreenshotPath is { } shot)
+        if (screenshot is { } shot)
         {
             if (backend.CaptureWritten == true) runtime.Log.Info($"Screenshot written to '{shot}'.");
             else
@@ -79,6 +82,26 @@ internal sealed class GameHost
     }
 
     bool giveUp;
+    string? screenshot;
+
+    /// <summary>
+    /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the working folder, which
+    /// may be beside the program. The working folder becomes the data folder's screenshots/,
+    /// so those files land with the player's other files.
+    /// </summary>
+    static void MoveToScreenshotFolder(GameRuntime runtime)
+    {
+        var folder = Path.Combine(runtime.Paths.Root, "screenshots");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Screenshots folder '{folder}' could not be used: {e.Message}");
+        }
+    }
 
     FrameStats RunFrames(GameRuntime runtime, RaylibBackend backend)
     {
@@ -93,7 +116,7 @@ internal sealed class GameHost
             if (!closing && backend.CloseRequested)
             {
                 // One more frame so that a screenshot asked for still shows the last picture.
-                if (options.ScreenshotPath is null || backend.CaptureWritten is not null) break;
+                if (screenshot is null || backend.CaptureWritten is not null) break;
                 closing = true;
             }
 
@@ -101,7 +124,7 @@ internal sealed class GameHost
             var delta = options.FixedStep ? FixedFrame : (float)(start - last);
             last = start;
             var lastFrame = closing || IsLastFrame(runtime, delta);
-            if (lastFrame && options.ScreenshotPath is { } shot) backend.CaptureNextFrame(shot);
+            if (lastFrame && screenshot is { } shot) backend.CaptureNextFrame(shot);
 
             try
             {

@@ -38,8 +38,6 @@ internal sealed class TextureStore : IDisposable
         rasterizer = new SvgRasterizer(cacheDirectory, log);
     }
 
-    public int Uploaded => entries.Values.Count(e => !e.Failed);
-
     /// <summary>Longest side of rasterized art: 512, 1024 or 2048. A change redraws every picture on next use.</summary>
     public int Size
     {
