@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using SkiaSharp;
 using RlTexture = Raylib_cs.Texture2D;
 using Texture2D = Engine.Texture2D;
