@@ -47,6 +47,8 @@ internal sealed class GameHost
             Backend = backend,
             LogToFile = true,
         });
+        Tessivo.Manager.GameContent.Register(runtime);
+        Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(new Dictionary<string, string>()));
 
         var scene = StartScene.Choose(runtime, options.Scene, out var sceneError);
         if (sceneError is not null)

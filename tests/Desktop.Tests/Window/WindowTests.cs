@@ -104,6 +104,45 @@ public class WindowTests
         Assert.True(cjk.right - cjk.left > 200, $"Chinese text spans {cjk.left}..{cjk.right}");
     }
 
+    [Fact]
+    public void First_scene_button_answers_a_scripted_click_under_the_chinese_title()
+    {
+        if (NoDisplay()) return;
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["click.txt"], "0.5 click 1160 644\n");
+        var clicked = ProgramRun.Start(new[] { "--scene", "Demo", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["clicked.png"], "--data-dir", temp["data"], "--script", temp["click.txt"] });
+        if (NoDisplay(clicked)) return;
+        var idle = ProgramRun.Start(new[] { "--scene", "Demo", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["idle.png"], "--data-dir", temp["data"] });
+        Assert.True(clicked.ExitCode == 0, clicked.ToString());
+        Assert.True(idle.ExitCode == 0, idle.ToString());
+        using var pressed = Decode(temp["clicked.png"]);
+        using var normal = Decode(temp["idle.png"]);
+
+        // The pressed picture sits lower, so the button's top rows change once it is clicked.
+        var changed = 0;
+        for (var y = 606; y < 616; y++)
+            for (var x = 1010; x < 1230; x++)
+                if (Distance(pressed.GetPixel(x, y), normal.GetPixel(x, y)) > 40) changed++;
+        Assert.True(changed > 300, $"only {changed} pixels of the button's top edge changed after the click");
+
+        // The Chinese title line: rose ink on the cream panel, spread over several ideographs.
+        foreach (var shot in new[] { pressed, normal })
+        {
+            int ink = 0, left = int.MaxValue, right = 0;
+            for (var y = 88; y < 122; y++)
+                for (var x = 380; x < 900; x++)
+                {
+                    var c = shot.GetPixel(x, y);
+                    if (c.Red - c.Green < 50 || c.Red > 200) continue;
+                    ink++; left = Math.Min(left, x); right = Math.Max(right, x);
+                }
+            Assert.True(ink > 400 && right - left > 220, $"title ink {ink} over {left}..{right}");
+        }
+    }
+
+    static int Distance(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+
     /// <summary>Bright pixels in a box: how many and how far they reach left and right.</summary>
     static (int count, int left, int right) Ink(SKBitmap s, int x0, int y0, int x1, int y1)
     {
