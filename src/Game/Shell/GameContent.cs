@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(GameRuntime runtime)
     {
+        Zubo.ZuboContent.Register(runtime);
         runtime.Components.RegisterAssembly(typeof(GameContent).Assembly);
     }
 }
