@@ -15,6 +15,15 @@ public class ConstantID : Component
 
     public static bool GameIsPlaying() => GameRuntime.HasCurrent;
 
+    /// <summary>The object's state as a memory record's text; empty when the component remembers nothing.</summary>
+    public virtual string SaveData() => "";
+
+    /// <summary>Applies a memory record's text.</summary>
+    public virtual void LoadData(string stringData) { }
+
+    /// <summary>Applies a memory record's text; <paramref name="restoringSaveFile"/> tells a saved game from a revisited scene.</summary>
+    public virtual void LoadData(string stringData, bool restoringSaveFile) => LoadData(stringData);
+
     /// <summary>Gives this component the smallest ID from 1 up that no other object of its scene uses; a set ID stays.</summary>
     public int AssignInitialValue()
     {

@@ -6,15 +6,11 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// The save system's service on the manager object. Saving and loading come with the save work;
-/// here is the variables' text encoding it owns. Numbers are always written and read in the
-/// invariant culture, so a machine with a comma decimal separator writes the same text.
+/// The variables' text encoding, which the save system owns. Numbers are always written and read
+/// in the invariant culture, so a machine with a comma decimal separator writes the same text.
 /// </summary>
-public sealed class SaveSystem : Component
+public sealed partial class SaveSystem
 {
-    /// <summary>What kind of load is under way.</summary>
-    [ContentIgnore] public LoadingGame loadingGame { get; set; } = LoadingGame.No;
-
     /// <summary>
     /// The variables as "ID:value" entries joined by "|" (a text entry also carries its line ID).
     /// Globals in save data leave out those linked to the options; the options record takes only those.

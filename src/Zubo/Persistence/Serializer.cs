@@ -2,9 +2,21 @@ using Engine;
 
 namespace Zubo;
 
-/// <summary>Constant-ID lookups (object-to-text conversion arrives with the save work).</summary>
+/// <summary>Object-to-text conversion through the save system's file-format handler, and constant-ID lookups.</summary>
 public static class Serializer
 {
+    /// <summary>The record as text; empty (logged) when it cannot be written.</summary>
+    public static string SerializeObject<T>(T record) where T : class => SaveSystem.FileFormatHandler.SerializeObject(record) ?? "";
+
+    /// <summary>The record in the text, or none (logged) when it cannot be read.</summary>
+    public static T? DeserializeObject<T>(string? text) where T : class => SaveSystem.FileFormatHandler.DeserializeObject<T>(text);
+
+    /// <summary>A memory record as text, without the save method's name in front.</summary>
+    public static string SaveScriptData<T>(T record) where T : RememberData => SaveSystem.FileFormatHandler.SerializeObject(record) ?? "";
+
+    public static T? LoadScriptData<T>(string? text) where T : RememberData =>
+        string.IsNullOrEmpty(text) ? null : SaveSystem.FileFormatHandler.LoadScriptData<T>(text);
+
     /// <summary>The object's persistent ID, or 0 when it has none.</summary>
     public static int GetConstantID(SceneObject? obj)
     {

@@ -61,12 +61,13 @@ public class FieldEncodingTests
     }
 
     [Fact]
-    public void Sub_scene_text_keeps_the_order_and_reads_a_bad_number_as_zero()
+    public void Sub_scene_text_keeps_the_order_and_skips_entries_that_do_not_parse()
     {
         var text = SubScenesText.Create(new[] { new SubSceneEntry("Garden", 3), new SubSceneEntry("Attic", 7) });
         Assert.Equal("Garden:3|Attic:7", text);
         Assert.Equal(new[] { new SubSceneEntry("Garden", 3), new SubSceneEntry("Attic", 7) }, SubScenesText.Read(text));
-        Assert.Equal(new[] { new SubSceneEntry("Cellar", 0), new SubSceneEntry("Hall", 0) }, SubScenesText.Read("Cellar:x|Hall"));
+        // A bad number would reopen some other scene (build number 0) beside the main one.
+        Assert.Equal(new[] { new SubSceneEntry("Attic", 7) }, SubScenesText.Read("Cellar:x|Hall|Attic:7|:2|Yard:-1"));
         Assert.Empty(SubScenesText.Read(""));
     }
 

@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Zubo;
+
+/// <summary>
+/// Keeps one file per slot in the saves folder of the user's data folder, named by the settings'
+/// save prefix, the slot suffix and the format's extension, with its screenshot beside it as a
+/// ".jpg" picture. Every file is written to a temporary file, flushed to the disk and renamed over
+/// the old one, so a crash or a full disk leaves the previous save whole. A file that cannot be
+/// read is reported with its slot and left untouched.
+/// </summary>
+public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
+{
+    public const string ScreenshotExtension = ".jpg";
+    public const string TempSuffix = ".tmp";
+    public const string AutosaveLabel = "自动存档";
+    public const string SlotLabelPrefix = "存档 ";
+
+    static readonly DateTime StampEpoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    readonly string? folder;
+
+    /// <param name="folder">Where the files go; the running game's saves folder when not given.</param>
+    public SaveFileHandlerSystemFile(string? folder = null) => this.folder = folder;
+
+    /// <summary>The folder the slots are kept in.</summary>
+    public string Folder => folder ?? (GameRuntime.HasCurrent ? GameRuntime.Current.Paths.SavesFolder : Path.Combine(DataPaths.DefaultRoot(), "saves"));
+
+    /// <summary>
+    /// The start of every file name: the settings' save prefix, or the program's folder name when
+    /// that is empty. Characters that could leave the folder or that file systems refuse become "_".
+    /// </summary>
+    public static string GetSavePrefix()
+    {
+        var name = KickStarter.settingsManager?.saveFileName;
+        if (string.IsNullOrWhiteSpace(name))
+            name = Path.GetFileName(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+        if (string.IsNullOrWhiteSpace(name)) name = "Save";
+        var invalid = Path.GetInvalidFileNameChars();
+        var sb = new StringBuilder(name.Length);
+        foreach (var c in name) sb.Append(invalid.Contains(c) || c is '/' or '\\' || char.IsControl(c) ? '_' : c);
+        var safe = sb.ToString().Trim();
+        return safe is "" or "." or ".." ? "Save" : safe;
+    }
+
+    public string GetFileName(int saveID, int profileID) =>
+        Path.Combine(Folder, GetSavePrefix() + SaveSystem.GenerateSaveSuffix(saveID, profileID) + SaveSystem.GetSaveExtension());
+
+    public string GetScreenshotFileName(int saveID, int profileID) =>
+        Path.Combine(Folder, GetSavePrefix() + SaveSystem.GenerateSaveSuffix(saveID, profileID) + ScreenshotExtension);
+
+    public string GetDefaultSaveLabel(int saveID) => DefaultLabel(saveID, DateTime.Now);
+
+    static string DefaultLabel(int saveID, DateTime time)
+    {
+        var label = saveID == 0 ? AutosaveLabel : SlotLabelPrefix + SaveNumbers.Format(saveID);
+        var display = KickStarter.settingsManager?.saveTimeDisplay ?? SaveTimeDisplay.DateOnly;
+        return display switch
+        {
+            SaveTimeDisplay.None => label,
+            SaveTimeDisplay.DateOnly => label + " (" + time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + ")",
+            _ => label + " (" + time.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + ")",
+        };
+    }
+
+    public List<SaveFile> GatherSaveFiles(int profileID)
+    {
+        var result = new List<SaveFile>();
+        var dir = Folder;
+        if (!Directory.Exists(dir)) return result;
+        var prefix = GetSavePrefix();
+        var extension = SaveSystem.GetSaveExtension();
+        var useProfiles = KickStarter.settingsManager?.useProfiles ?? false;
+        if (profileID < 0) profileID = Options.GetActiveProfileID();
+
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(dir).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ZuboDebug.LogWarning($"The saves folder '{dir}' could not be read: {e.Message}");
+            return result;
+        }
+        foreach (var path in files)
+        {
+            var name = Path.GetFileName(path);
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(extension, StringComparison.Ordinal)) continue;
+            var middle = name[prefix.Length..^extension.Length];
+            if (!TryReadSuffix(middle, useProfiles, out var saveID, out var fileProfile) || fileProfile != (useProfiles ? profileID : fileProfile)) continue;
+
+            DateTime written;
+            try { written = File.GetLastWriteTime(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { written = DateTime.Now; }
+            var shot = GetScreenshotFileName(saveID, useProfiles ? profileID : -1);
+            result.Add(new SaveFile(saveID, profileID, DefaultLabel(saveID, written), path, saveID == 0, null,
+                File.Exists(shot) ? shot : "", Stamp(written)));
+        }
+        result.Sort(static (a, b) => a.saveID.CompareTo(b.saveID));
+        return result;
+    }
+
+    // "_ID" without profiles, "_ID_PROFILE" with them; numbers in their plain form only, so one slot has one file.
+    static bool TryReadSuffix(string middle, bool useProfiles, out int saveID, out int profileID)
+    {
+        saveID = profileID = -1;
+        if (!middle.StartsWith('_')) return false;
+        var parts = middle[1..].Split('_');
+        if (parts.Length != (useProfiles ? 2 : 1)) return false;
+        if (!ReadCanonical(parts[0], out saveID)) return false;
+        if (!useProfiles) return true;
+        return ReadCanonical(parts[1], out profileID);
+    }
+
+    static bool ReadCanonical(string text, out int value) =>
+        SaveNumbers.TryParse(text, out value) && value >= 0 && SaveNumbers.Format(value) == text;
+
+    /// <summary>Seconds since 2020 of a write time, for the update-time sort key.</summary>
+    static int Stamp(DateTime written)
+    {
+        var seconds = (written.ToUniversalTime() - StampEpoch).TotalSeconds;
+        return seconds <= 0 ? 0 : (int)Math.Min(seconds, SaveFile.UpdateTimeBase - 1);
+    }
+
+    public string Load(SaveFile saveFile, bool doLog)
+    {
+        var path = string.IsNullOrEmpty(saveFile.fileName) ? GetFileName(saveFile.saveID, saveFile.profileID) : saveFile.fileName;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: there is no file '{path}'.");
+                return "";
+            }
+            var text = File.ReadAllText(path, StrictUtf8);
+            if (doLog) ZuboDebug.Log($"Loaded save slot {saveFile.saveID} from '{path}'.");
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or ArgumentException or NotSupportedException)
+        {
+            ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file '{path}' could not be read ({e.Message}); it is left as it is.");
+            return "";
+        }
+    }
+
+    public void Save(SaveFile saveFile, string dataToSave)
+    {
+        var path = GetFileName(saveFile.saveID, saveFile.profileID);
+        saveFile.fileName = path;
+        var ok = WriteAtomically(path, StrictUtf8.GetBytes(dataToSave ?? ""), $"save slot {saveFile.saveID}");
+        if (ok) ZuboDebug.Log($"Saved slot {saveFile.saveID} to '{path}'.");
+        var saveSystem = KickStarter.saveSystem;
+        if (saveSystem is not null) saveSystem.OnFinishSaveRequest(saveFile, ok);
+    }
+
+    public void SaveScreenshot(SaveFile saveFile)
+    {
+        if (saveFile.screenShot is not { } shot) return;
+        byte[]? bytes;
+        try { bytes = ScreenshotCodec.Encode(shot); }
+        catch (Exception e)
+        {
+            ZuboDebug.LogWarning($"The screenshot of save slot {saveFile.saveID} could not be encoded: {e.Message}");
+            return;
+        }
+        if (bytes is null) return;
+        var path = GetScreenshotFileName(saveFile.saveID, saveFile.profileID);
+        if (WriteAtomically(path, bytes, $"the screenshot of save slot {saveFile.saveID}")) saveFile.screenshotFilename = path;
+    }
+
+    public SaveScreenshot? LoadScreenshot(SaveFile saveFile)
+    {
+        var path = saveFile.screenshotFilename;
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
+        try { return ScreenshotCodec.Decode(File.ReadAllBytes(path)); }
+        catch (Exception e)
+        {
+            ZuboDebug.LogWarning($"The screenshot of save slot {saveFile.saveID} ('{path}') could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public bool Delete(SaveFile saveFile)
+    {
+        var path = string.IsNullOrEmpty(saveFile.fileName) ? GetFileName(saveFile.saveID, saveFile.profileID) : saveFile.fileName;
+        var shot = string.IsNullOrEmpty(saveFile.screenshotFilename) ? GetScreenshotFileName(saveFile.saveID, saveFile.profileID) : saveFile.screenshotFilename;
+        var ok = true;
+        foreach (var p in new[] { path, path + TempSuffix, shot, shot + TempSuffix })
+        {
+            try { if (File.Exists(p)) File.Delete(p); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: '{p}' could not be deleted: {e.Message}");
+                ok = false;
+            }
+        }
+        return ok;
+    }
+
+    public void DeleteAll(int profileID)
+    {
+        foreach (var f in GatherSaveFiles(profileID)) Delete(f);
+    }
+
+    /// <summary>Writes to a temporary file beside the target, flushes it to the disk and renames it over the target.</summary>
+    static bool WriteAtomically(string path, byte[] bytes, string what)
+    {
+        var temp = path + TempSuffix;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ZuboDebug.LogError($"Could not write {what} to '{path}': {e.Message}; the previous file is left as it was.");
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception) { /* the next write replaces it */ }
+            return false;
+        }
+    }
+}
