@@ -17,7 +17,7 @@ public sealed class SaveFile
     /// <summary>Where it keeps the screenshot.</summary>
     public string screenshotFilename = "";
     public bool isAutoSave;
-    /// <summary>Sort key: smaller for later saves; 0 when the time is not known.</summary>
+    /// <summary>Sort key: smaller for later saves (it may be below 0); 0 when the time is not known.</summary>
     public int updatedTime;
 
     public SaveFile() { }

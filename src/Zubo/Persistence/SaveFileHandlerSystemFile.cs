@@ -120,7 +120,7 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     static int Stamp(DateTime written)
     {
         var seconds = (written.ToUniversalTime() - StampEpoch).TotalSeconds;
-        return seconds <= 0 ? 0 : (int)Math.Min(seconds, SaveFile.UpdateTimeBase - 1);
+        return seconds <= 0 ? 0 : (int)Math.Min(seconds, int.MaxValue);
     }
 
     public string Load(SaveFile saveFile, bool doLog)

@@ -276,9 +276,11 @@ public sealed partial class SaveSystem
         var main = data.mainData;
         var selective = activeSelectiveLoad;
         var settings = KickStarter.settingsManager!;
-        var record = GetPlayerData(main.currentPlayerID) ?? new PlayerData { playerID = main.currentPlayerID };
+        var stored = GetPlayerData(main.currentPlayerID);
+        var record = stored ?? new PlayerData { playerID = main.currentPlayerID };
 
-        if (selective.loadPlayer) LoadIntoPlayer(KickStarter.player, record);
+        // A record the save does not hold would put the player at the origin: the player stays.
+        if (selective.loadPlayer && stored is not null) LoadIntoPlayer(KickStarter.player, record);
         if (selective.loadSceneObjects && KickStarter.mainCamera is IPlayerDataParticipant camera) camera.LoadPlayerData(record);
 
         KickStarter.stateHandler!.LoadMainData(main);
@@ -327,5 +329,9 @@ public sealed partial class SaveSystem
         }
         player.Transform.Position = new System.Numerics.Vector3(record.playerLocX, record.playerLocY, record.playerLocZ);
         player.Transform.Rotation = record.playerRotY;
+        player.walkSpeedScale = record.playerWalkSpeed;
+        player.runSpeedScale = record.playerRunSpeed;
+        player.SetName(record.playerSpeechLabel, record.playerDisplayLineID);
+        KickStarter.levelStorage?.LoadPlayerData(player, record);
     }
 }

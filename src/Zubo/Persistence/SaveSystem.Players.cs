@@ -42,7 +42,7 @@ public sealed partial class SaveSystem
         record.playerRunSpeed = player.runSpeedScale;
         record.playerSpeechLabel = player.speechLabel;
         record.playerDisplayLineID = player.speechLabelLineID;
-        return record;
+        return KickStarter.levelStorage?.SavePlayerData(player, record) ?? record;
     }
 
     /// <summary>Replaces the active player's record (or the no-player record) with a fresh one.</summary>

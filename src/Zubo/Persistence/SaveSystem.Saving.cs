@@ -90,13 +90,13 @@ public sealed partial class SaveSystem
                 isTakingSaveScreenshot = true;
                 ServiceCalls.Menus(static m => m.PreScreenshotBackup(), "hiding for the screenshot");
                 yield return Wait.EndOfFrame;
-                var request = RequestScreenshot();
-                if (request is not null)
+                var capture = RequestScreenshot();
+                if (capture is not null)
                 {
                     var waited = 0;
-                    yield return Wait.Until(() => request.IsDone || ++waited > CaptureFramesLimit);
-                    if (!request.IsDone) ZuboDebug.LogWarning("The screen could not be captured in time; the save has no screenshot.");
-                    else if (request.Result is { } shot)
+                    yield return Wait.Until(() => capture.IsDone || ++waited > CaptureFramesLimit);
+                    if (!capture.IsDone) ZuboDebug.LogWarning("The screen could not be captured in time; the save has no screenshot.");
+                    else if (capture.Result is { } shot)
                     {
                         slot.screenShot = shot;
                         ServiceCalls.Try("Storing the save screenshot", () => SaveFileHandler.SaveScreenshot(slot));
@@ -108,9 +108,11 @@ public sealed partial class SaveSystem
             }
 
             requestedSave = new SaveFile(slot);
-            var handed = ServiceCalls.Try($"Storing save slot {saveID}", () => SaveFileHandler.Save(requestedSave, saveText));
-            if (!handed) OnFinishSaveRequest(requestedSave, false);
-            yield return null;
+            var request = requestedSave;
+            // The next save may be prepared as soon as this one is handed over.
+            saveRoutineRunning = false;
+            var handed = ServiceCalls.Try($"Storing save slot {saveID}", () => SaveFileHandler.Save(request, saveText));
+            if (!handed) OnFinishSaveRequest(request, false);
         }
         finally
         {
@@ -162,6 +164,9 @@ public sealed partial class SaveSystem
         // The game's own time scale: a save made while the game is paused must not load frozen.
         main.timeScale = Time.TimeScale > 0f && float.IsFinite(Time.TimeScale) ? Time.TimeScale : 1f;
         if (KickStarter.playerInput is IMainDataParticipant input) main = input.SaveMainData(main);
+        // Nothing is selected unless the inventory says otherwise (0 is an item ID).
+        main.selectedInventoryID = -1;
+        main.isGivingItem = false;
         if (KickStarter.runtimeInventory is { } inventory) main = inventory.SaveMainData(main);
         if (KickStarter.runtimeVariables is { } variables) main = variables.SaveMainData(main);
         if (KickStarter.playerMenus is IMainDataParticipant menus) main = menus.SaveMainData(main);
