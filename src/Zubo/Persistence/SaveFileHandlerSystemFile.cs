@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -10,6 +11,9 @@ namespace Zubo;
 /// ".jpg" picture. Every file is written to a temporary file, flushed to the disk and renamed over
 /// the old one, so a crash or a full disk leaves the previous save whole. A file that cannot be
 /// read is reported with its slot and left untouched.
+/// <para>A save file is one check line, "TESSIVO-SAVE 1 " and the SHA-256 of the rest in hex, then
+/// the save text as UTF-8. A file whose text does not match its check (a flipped bit, a file cut
+/// short by another program) is refused rather than loaded half-right.</para>
 /// </summary>
 public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 {
@@ -17,6 +21,9 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     public const string TempSuffix = ".tmp";
     public const string AutosaveLabel = "自动存档";
     public const string SlotLabelPrefix = "存档 ";
+
+    public const string CheckLinePrefix = "TESSIVO-SAVE 1 ";
+    const int CheckLineLength = 15 + 64 + 1;
 
     static readonly DateTime StampEpoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -126,6 +133,7 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     public string Load(SaveFile saveFile, bool doLog)
     {
         var path = string.IsNullOrEmpty(saveFile.fileName) ? GetFileName(saveFile.saveID, saveFile.profileID) : saveFile.fileName;
+        byte[] bytes;
         try
         {
             if (!File.Exists(path))
@@ -133,14 +141,56 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
                 ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: there is no file '{path}'.");
                 return "";
             }
-            var text = File.ReadAllText(path, StrictUtf8);
-            if (doLog) ZuboDebug.Log($"Loaded save slot {saveFile.saveID} from '{path}'.");
-            return text;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file '{path}' could not be read ({e.Message}); it is left as it is.");
             return "";
+        }
+        var text = ReadChecked(bytes, out var problem);
+        if (text is null)
+        {
+            ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file '{path}' is damaged ({problem}); it is left as it is.");
+            return "";
+        }
+        if (doLog) ZuboDebug.Log($"Loaded save slot {saveFile.saveID} from '{path}'.");
+        return text;
+    }
+
+    /// <summary>The check line and the text, as the file holds them.</summary>
+    public static byte[] WithCheckLine(string text)
+    {
+        var body = StrictUtf8.GetBytes(text ?? "");
+        var header = Encoding.ASCII.GetBytes(CheckLinePrefix + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n");
+        var bytes = new byte[header.Length + body.Length];
+        header.CopyTo(bytes, 0);
+        body.CopyTo(bytes, header.Length);
+        return bytes;
+    }
+
+    /// <summary>The text of a file's bytes when they match their check line; null with the reason otherwise.</summary>
+    public static string? ReadChecked(byte[] bytes, out string? problem)
+    {
+        problem = null;
+        if (bytes.Length < CheckLineLength || bytes[CheckLineLength - 1] != (byte)'\n'
+            || !bytes.AsSpan(0, CheckLinePrefix.Length).SequenceEqual(Encoding.ASCII.GetBytes(CheckLinePrefix)))
+        {
+            problem = "it does not start with its check line";
+            return null;
+        }
+        var body = bytes.AsSpan(CheckLineLength);
+        var expected = Encoding.ASCII.GetString(bytes, CheckLinePrefix.Length, 64);
+        if (!string.Equals(expected, Convert.ToHexStringLower(SHA256.HashData(body)), StringComparison.Ordinal))
+        {
+            problem = "its text does not match its check";
+            return null;
+        }
+        try { return StrictUtf8.GetString(body); }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return null;
         }
     }
 
@@ -148,7 +198,15 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     {
         var path = GetFileName(saveFile.saveID, saveFile.profileID);
         saveFile.fileName = path;
-        var ok = WriteAtomically(path, StrictUtf8.GetBytes(dataToSave ?? ""), $"save slot {saveFile.saveID}");
+        byte[] bytes;
+        try { bytes = WithCheckLine(dataToSave); }
+        catch (EncoderFallbackException e)
+        {
+            ZuboDebug.LogError($"Save slot {saveFile.saveID} could not be written: {e.Message}");
+            KickStarter.saveSystem?.OnFinishSaveRequest(saveFile, false);
+            return;
+        }
+        var ok = WriteAtomically(path, bytes, $"save slot {saveFile.saveID}");
         if (ok) ZuboDebug.Log($"Saved slot {saveFile.saveID} to '{path}'.");
         var saveSystem = KickStarter.saveSystem;
         if (saveSystem is not null) saveSystem.OnFinishSaveRequest(saveFile, ok);

@@ -83,6 +83,8 @@ public sealed partial class SaveSystem
         }
 
         RaiseLoad(FileAccessState.Before, saveID, saveFile);
+        // Kept until the load is through, so a load that fails on the way leaves the game's own records.
+        dataBeforeLoad = (saveData, KickStarter.levelStorage?.allLevelData);
         saveData = loaded;
         if (activeSelectiveLoad.loadSceneObjects && KickStarter.levelStorage is { } levelStorage) levelStorage.allLevelData = read.LevelData!;
         KillRunningLists();
@@ -165,9 +167,20 @@ public sealed partial class SaveSystem
     {
         var id = loadingSaveID;
         loadingSaveID = -1;
+        RestoreDataBeforeLoad();
         loadingGame = LoadingGame.No;
         RaiseLoad(FileAccessState.Fail, id);
         KickStarter.playerInput?.ReturnToGameplayAfterLoad();
+    }
+
+    (SaveData? saveData, List<SingleLevelData>? levelData)? dataBeforeLoad;
+
+    void RestoreDataBeforeLoad()
+    {
+        if (dataBeforeLoad is not { } before) return;
+        dataBeforeLoad = null;
+        saveData = before.saveData;
+        if (before.levelData is not null && KickStarter.levelStorage is { } levelStorage) levelStorage.allLevelData = before.levelData;
     }
 
     /// <summary>The scene changer could not open the scene of a load: the load fails.</summary>
@@ -226,8 +239,10 @@ public sealed partial class SaveSystem
             }
             else
             {
+                RestoreDataBeforeLoad();
                 RaiseLoad(FileAccessState.Fail, loadingSaveID);
             }
+            dataBeforeLoad = null;
             loadingSaveID = -1;
         }
 

@@ -14,6 +14,7 @@ internal sealed class SaveWorld : IDisposable
 
     readonly string root = Directory.CreateTempSubdirectory("zubo-save-world-").FullName;
     readonly List<string> events = new();
+    readonly List<LogEntry> log = new();
 
     public SaveWorld(Action<SettingsManager>? settings = null, string? dataDir = null, Action<string>? writeContent = null)
     {
@@ -30,6 +31,7 @@ internal sealed class SaveWorld : IDisposable
             Seed = 1,
         });
         ZuboContent.Register(Runtime);
+        Runtime.Log.Logged += e => { lock (log) log.Add(e); };
         Refs = new References();
         Refs.settingsManager.saveFileName = "Save";
         Refs.settingsManager.maxSaves = 10;
@@ -62,6 +64,13 @@ internal sealed class SaveWorld : IDisposable
     public void ClearEvents() { lock (events) events.Clear(); }
 
     public bool Logged(string fragment) => Runtime.Log.Contains(fragment);
+
+    /// <summary>Everything logged since the last <see cref="ClearLog"/>.</summary>
+    public List<LogEntry> Log { get { lock (log) return log.ToList(); } }
+
+    public void ClearLog() { lock (log) log.Clear(); }
+
+    public bool LoggedSinceClear(string fragment) => Log.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Opens a scene in place and lets it start.</summary>
     public Scene Open(string name)

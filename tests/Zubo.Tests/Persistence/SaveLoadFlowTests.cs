@@ -1,0 +1,277 @@
+using System.Numerics;
+using Engine;
+using Zubo;
+
+namespace Zubo.Tests.Persistence;
+
+public class SaveLoadFlowTests
+{
+    /// <summary>Saves slot 1 in Room with known values, then changes them all.</summary>
+    static SaveWorld SavedThenChanged(Action<SettingsManager>? settings = null)
+    {
+        var world = new SaveWorld(settings);
+        world.Open("Room");
+        world.Player.Transform.Position = new Vector3(1.5f, -2f, 0f);
+        GlobalVariables.SetIntegerValue(1, 5);
+        GlobalVariables.SetStringValue(2, "a||b:c|d");
+        world.Box.GetVariable(0)!.SetValue(3);
+        LocalVariables.SetIntegerValue(0, 8);
+        SaveSystem.SaveGame(1);
+        world.Player.Transform.Position = new Vector3(9f, 9f, 0f);
+        GlobalVariables.SetIntegerValue(1, 7);
+        GlobalVariables.SetStringValue(2, "changed");
+        world.Box.GetVariable(0)!.SetValue(4);
+        LocalVariables.SetIntegerValue(0, 1);
+        world.ClearEvents();
+        return world;
+    }
+
+    static void AssertRestored(SaveWorld world)
+    {
+        Assert.Equal(new Vector3(1.5f, -2f, 0f), world.Player.Transform.Position);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("a||b:c|d", GlobalVariables.GetStringValue(2));
+        Assert.Equal(3, world.Box.GetVariable(0)!.val);
+        Assert.Equal(8, LocalVariables.GetIntegerValue(0));
+    }
+
+    [Fact]
+    public void A_save_of_the_open_scene_is_restored_in_place_with_its_events_in_order()
+    {
+        using var world = SavedThenChanged();
+        var room = world.Runtime.Scenes.ActiveScene;
+
+        SaveSystem.LoadGame(1);
+        Assert.Equal(LoadingGame.InSameScene, world.Saves.loadingGame);
+        Assert.Equal(GameState.Cutscene, KickStarter.stateHandler!.gameState);
+        AssertRestored(world);
+        Assert.Equal(new[] { "BeforeLoading 1", "FinishLoading" }, world.Events);
+
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Equal(new[] { "BeforeLoading 1", "FinishLoading", "AfterChangeScene True" }, world.Events);
+        Assert.Same(room, world.Runtime.Scenes.ActiveScene);
+        Assert.Equal(GameState.Normal, KickStarter.stateHandler.gameState);
+    }
+
+    [Fact]
+    public void A_save_of_another_scene_opens_that_scene_and_restores_it()
+    {
+        using var world = SavedThenChanged();
+        world.Changer.ChangeScene(new SceneInfo("Side"), true);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+        world.ClearEvents();
+
+        SaveSystem.LoadGame(1);
+        Assert.Equal(LoadingGame.InNewScene, world.Saves.loadingGame);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+
+        Assert.Equal("Room", world.ActiveScene);
+        AssertRestored(world);
+        Assert.Equal(new[] { "BeforeLoading 1", "BeforeChangeScene", "FinishLoading", "AfterChangeScene True" }, world.Events);
+    }
+
+    [Fact]
+    public void With_reload_when_loading_the_open_scene_is_opened_again()
+    {
+        using var world = SavedThenChanged(s => s.reloadSceneWhenLoading = true);
+        var before = world.Runtime.Scenes.ActiveScene;
+
+        SaveSystem.LoadGame(1);
+        Assert.Equal(LoadingGame.InNewScene, world.Saves.loadingGame);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+
+        Assert.NotSame(before, world.Runtime.Scenes.ActiveScene);
+        AssertRestored(world);
+    }
+
+    [Fact]
+    public void Only_the_parts_asked_for_are_loaded_and_then_everything_again()
+    {
+        using var world = SavedThenChanged();
+        world.Saves.SetSelectiveLoadOptions(new SelectiveLoad { loadVariables = false, loadPlayer = false });
+
+        SaveSystem.LoadGame(1);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal(new Vector3(9f, 9f, 0f), world.Player.Transform.Position);
+        Assert.Equal(3, world.Box.GetVariable(0)!.val);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+
+        Assert.True(world.Saves.activeSelectiveLoad.loadVariables);
+        SaveSystem.LoadGame(1);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Fact]
+    public void A_load_reply_that_answers_no_request_is_ignored()
+    {
+        using var world = SavedThenChanged();
+        var slot = world.Saves.GetSaveFile(1)!;
+        var text = SlotFile.Read(slot.fileName);
+
+        world.Saves.ReceiveDataToLoad(slot, text);
+        world.Saves.ReceiveDataToLoad(new SaveFile(1, 4, "", "", false, null, ""), text);
+        Assert.Empty(world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Fact]
+    public void A_load_by_an_index_that_no_slot_has_is_refused_not_redirected()
+    {
+        using var world = SavedThenChanged();
+
+        SaveSystem.LoadGame(4, 1, false);
+        SaveSystem.LoadGame(-1, 1, false);
+        Assert.Empty(world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.True(world.Logged("Can't select save slot 4 because only 1 have been found!"));
+
+        SaveSystem.LoadGame(9);
+        Assert.True(world.Logged("Could not load game: file with ID 9 does not exist."));
+        SaveSystem.LoadAutoSave();
+        Assert.True(world.Logged("Could not load autosave - file does not exist."));
+        Assert.Empty(world.Events);
+
+        SaveSystem.LoadGame(0, -5, false);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("no divider at all")]
+    [InlineData("Json{\"mainData\":")]
+    [InlineData("Binary AAEAAAD/////AQAAAAAAAAAMAgAAAA==||")]
+    [InlineData("AAEAAAD/////AQAAAAAAAAAMAgAAAEZTeXN0ZW0=||")]
+    [InlineData("<?xml version=\"1.0\"?><SaveData/>||")]
+    [InlineData("Json{}||")]
+    public void An_unreadable_save_fails_to_load_and_leaves_the_game_and_the_file_alone(string damaged)
+    {
+        using var world = SavedThenChanged();
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        SlotFile.Write(path, damaged);
+
+        SaveSystem.LoadGame(1);
+
+        Assert.Equal(new[] { "FailLoading 1" }, world.Events);
+        Assert.Equal(LoadingGame.No, world.Saves.loadingGame);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal(4, world.Box.GetVariable(0)!.val);
+        Assert.Equal(damaged, SlotFile.Read(path));
+        world.Frames(3);
+        Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
+    }
+
+    [Fact]
+    public void A_text_in_the_binary_object_format_is_refused_with_a_clear_message()
+    {
+        using var world = SavedThenChanged();
+        SlotFile.Write(world.Saves.GetSaveFile(1)!.fileName, "BinaryAAEAAAD/////AQAAAAAAAAAMAgAAAA==||AAEAAAD/////AQAAAAAAAAAMAgAAAA==");
+        SaveSystem.LoadGame(1);
+        Assert.True(world.Logged("binary object format"));
+        Assert.True(world.Logged("only JSON save data is read"));
+    }
+
+    [Fact]
+    public void A_load_that_cannot_restore_its_main_data_fails_and_never_finishes()
+    {
+        using var world = SavedThenChanged();
+        SceneObject.DestroyImmediate(KickStarter.runtimeInventory);
+
+        SaveSystem.LoadGame(1);
+
+        Assert.Equal(new[] { "FailLoading 1" }, world.Events);
+        Assert.True(world.Logged("Load failed - no RuntimeInventory found."));
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal(LoadingGame.No, world.Saves.loadingGame);
+    }
+
+    [Fact]
+    public void A_save_made_in_a_scene_the_game_no_longer_has_fails_to_load()
+    {
+        using var world = SavedThenChanged();
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        SlotFile.Write(path, SlotFile.Read(path).Replace("\"currentSceneName\":\"Room\"", "\"currentSceneName\":\"Cellar\"").Replace("\"currentScene\":0", "\"currentScene\":40"));
+
+        SaveSystem.LoadGame(1);
+
+        Assert.Equal(new[] { "FailLoading 1" }, world.Events);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Fact]
+    public void A_load_whose_scene_does_not_open_fails_and_gameplay_goes_on()
+    {
+        using var world = SavedThenChanged();
+        world.Changer.ChangeScene(new SceneInfo("Side"), true);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+        File.Delete(Path.Combine(world.ContentDir, "scenes", "Room.json"));
+        world.ClearEvents();
+
+        SaveSystem.LoadGame(1);
+        world.Frames(5);
+
+        Assert.Contains("FailLoading 1", world.Events);
+        Assert.DoesNotContain("FinishLoading", world.Events);
+        Assert.Equal(LoadingGame.No, world.Saves.loadingGame);
+        SaveSystem.SaveGame(2);
+        Assert.Contains("FinishSaving 2", world.Events);
+    }
+
+    [Fact]
+    public void A_save_asked_for_while_loading_waits_and_then_holds_the_loaded_game()
+    {
+        using var world = SavedThenChanged();
+        world.Changer.ChangeScene(new SceneInfo("Side"), true);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+        world.ClearEvents();
+
+        SaveSystem.LoadGame(1);
+        SaveSystem.SaveGame(2);
+        Assert.True(world.Logged("Delaying request to save due to the game currently loading."));
+        Assert.DoesNotContain("FinishSaving 2", world.Events);
+        world.RunUntil(() => world.Events.Contains("FinishSaving 2"));
+
+        var events = world.Events;
+        Assert.True(events.IndexOf("FinishLoading") < events.IndexOf("FinishSaving 2"));
+        GlobalVariables.SetIntegerValue(1, 0);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        SaveSystem.LoadGame(2);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Equal("Room", world.ActiveScene);
+    }
+
+    [Fact]
+    public void Carried_items_round_trip_and_bad_counts_add_no_stack()
+    {
+        using var world = new SaveWorld();
+        world.Refs.inventoryManager.items.Add(new InvItem { id = 5, label = "Key" });
+        world.Open("Room");
+        var inventory = KickStarter.runtimeInventory!;
+        inventory.localItems.Add(new InvItem { id = 5, label = "Key", count = 1 });
+        inventory.localItems.Add(new InvItem { id = 12, count = 3 });
+        SaveSystem.SaveGame(1);
+        Assert.Equal("5:1|12:3", world.Saves.GetPlayerData(0)!.inventoryData);
+        inventory.localItems.Clear();
+
+        SaveSystem.LoadGame(1);
+        Assert.Equal(new[] { (5, 1, "Key"), (12, 3, "") }, inventory.localItems.Select(i => (i.id, i.count, i.label)));
+
+        var read = SaveSystem.AssignInventory(inventory, "5:0|6:-2|7:x|8|:4|9:2|9:1");
+        Assert.Equal(new[] { (9, 3) }, read.Select(i => (i.id, i.count)));
+    }
+
+    [Fact]
+    public void Import_takes_the_other_games_variables_and_checks_the_marker_variable()
+    {
+        using var world = SavedThenChanged();
+        var text = SlotFile.Read(world.Saves.GetSaveFile(1)!.fileName);
+
+        Assert.False(world.Saves.DoImportCheck(text, 1));
+        GlobalVariables.SetBooleanValue(12, true);
+        SaveSystem.SaveGame(2);
+        Assert.True(world.Saves.DoImportCheck(SlotFile.Read(world.Saves.GetSaveFile(2)!.fileName), 12));
+        Assert.False(world.Saves.DoImportCheck("", 12));
+        Assert.False(world.Saves.DoImportCheck(text, 99));
+    }
+}
