@@ -245,6 +245,11 @@ public sealed partial class SaveSystem
             dataBeforeLoad = null;
             loadingSaveID = -1;
         }
+        else if (loadingGame == LoadingGame.No && KickStarter.levelStorage is { } levelStorage)
+        {
+            // A scene entered by an ordinary change gets back what it held when it was left.
+            ServiceCalls.Try("Restoring the scene's remembered objects", () => levelStorage.ReturnCurrentLevelData(false));
+        }
 
         if (loadingGame != LoadingGame.JustSwitchingPlayer) activeSelectiveLoad = new SelectiveLoad();
         StartRoutine(ReturnToGameplay());

@@ -127,7 +127,10 @@ public sealed class SceneChanger : Component, IPersistentService
     public void PrepareSceneForExit() => PrepareSceneForExit(false, true);
 
     /// <summary>Everything that must happen before a scene is left. Instantly: the screen goes black and the game state becomes <c>Normal</c>.</summary>
-    public void PrepareSceneForExit(bool isInstant, bool saveRoomData)
+    public void PrepareSceneForExit(bool isInstant, bool saveRoomData) => PrepareSceneForExit(isInstant, saveRoomData, true);
+
+    // The loading routes prepare a second time without storing; the change is announced only once.
+    void PrepareSceneForExit(bool isInstant, bool saveRoomData, bool announce)
     {
         if (isInstant)
         {
@@ -144,8 +147,8 @@ public sealed class SceneChanger : Component, IPersistentService
             KickStarter.saveSystem?.SaveCurrentPlayerData();
         }
         subScenes.Clear();
-        playerOnTransition = KickStarter.player;
-        KickStarter.eventManager?.Call_OnBeforeChangeScene();
+        if (KickStarter.player is { } player) playerOnTransition = player;
+        if (announce) KickStarter.eventManager?.Call_OnBeforeChangeScene();
     }
 
     IEnumerator LoadLevel(SceneInfo next, bool forceReload)
@@ -166,7 +169,7 @@ public sealed class SceneChanger : Component, IPersistentService
     {
         loadingProgress = 0f;
         isLoading = true;
-        PrepareSceneForExit(true, false);
+        PrepareSceneForExit(true, false, false);
 
         SceneLoadOperation? op;
         if (preloadAsync is { IsDiscarded: false, Failed: false } preloaded && preloadSceneInfo is not null && preloadSceneInfo.Matches(next))
@@ -232,6 +235,8 @@ public sealed class SceneChanger : Component, IPersistentService
         }
         isLoading = true;
         loadingProgress = 0f;
+        // Not inside the caller: whatever asked for the change finishes its frame first.
+        yield return Wait.EndOfFrame;
         if (!EngineVersionHandler.OpenScene(loadingScene, true, false))
         {
             ZuboDebug.LogWarning("The loading scene '" + loadingScene.GetLabel() + "' could not be opened.");
@@ -242,7 +247,7 @@ public sealed class SceneChanger : Component, IPersistentService
         yield return null;
 
         if (KickStarter.player is { } player) player.Transform.Position += LoadingSceneOffset;
-        PrepareSceneForExit(true, false);
+        PrepareSceneForExit(true, false, false);
 
         if (!loadAsynchronously)
         {
