@@ -27,8 +27,11 @@ public sealed class Options : Component, IPersistentService
             var store = Store;
             optionsData = store is null ? new OptionsData() : store.Load(store.ActiveProfileID);
         }
-        // Values linked to the options start from the profile's record.
-        if (!string.IsNullOrEmpty(optionsData.linkedVariables)) SaveSystem.AssignVariables(optionsData.linkedVariables, true);
+        // Values linked to the options start from the profile's record. The registry is not bound
+        // yet while the manager object is being made, so the variables are taken from it directly.
+        var variables = GetComponent<RuntimeVariables>();
+        if (variables is not null && !string.IsNullOrEmpty(optionsData.linkedVariables))
+            variables.globalVars = SaveSystem.UnloadVariablesData(optionsData.linkedVariables, variables.globalVars, true) ?? variables.globalVars;
     }
 
     // Reading the options.
