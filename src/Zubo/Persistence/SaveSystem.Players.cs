@@ -145,6 +145,18 @@ public sealed partial class SaveSystem
             .FirstOrDefault(p => p.ID == id || (entry.playerName.Length > 0 && p.Owner.Name == entry.playerName));
     }
 
+    /// <summary>The save text of the two parts (the divider and its escapes, see <see cref="SaveTextFormat"/>).</summary>
+    public static string MergeData(string mainData, string levelData) => SaveTextFormat.MergeData(mainData, levelData);
+
+    /// <summary>The position of the first "||", -1 when there is none.</summary>
+    public static int GetDivider(string saveFileContents) => SaveTextFormat.GetDivider(saveFileContents);
+
+    /// <summary>The main data of a save text in the active format, or none (logged).</summary>
+    public static SaveData? ExtractMainData(string saveFileContents) => SaveTextFormat.ExtractMainData(saveFileContents, FileFormatHandler);
+
+    /// <summary>The scene records of a save text in the active format, or none (logged).</summary>
+    public static List<SingleLevelData>? ExtractSceneData(string saveFileContents) => SaveTextFormat.ExtractSceneData(saveFileContents, FileFormatHandler);
+
     /// <summary>"ID:count" per carried stack, in inventory order; empty slots are skipped.</summary>
     public static string CreateInventoryData(List<InvItem>? invItems) => InventoryText.Create(invItems, static i => i.id, static i => i.count);
 
