@@ -1,0 +1,10 @@
+namespace Zubo;
+
+/// <summary>How a number is compared with another.</summary>
+public enum IntCondition
+{
+    EqualTo = 0,
+    NotEqualTo = 1,
+    LessThan = 2,
+    MoreThan = 3,
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Zubo;
+
+/// <summary>Makes the framework's content known to a running game: its component types, constant-ID references and step types.</summary>
+public static class ZuboContent
+{
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Components.RegisterAssembly(typeof(KickStarter).Assembly);
+        if (!runtime.ObjectResolvers.OfType<ConstantIDResolver>().Any()) runtime.ObjectResolvers.Add(new ConstantIDResolver());
+        _ = ActionRegistry.Steps;
+    }
+}

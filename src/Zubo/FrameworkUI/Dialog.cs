@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Zubo;
+
+/// <summary>The speech service (built by the speech work).</summary>
+public class Dialog : Component
+{
+    public void OnAwake() => ServiceWakeTrace.Note("Dialog.OnAwake");
+
+    /// <summary>Ends speech; until the speech work exists there is none to end.</summary>
+    public void KillDialog(bool stopCharacter, bool forceMenusOff) { }
+}

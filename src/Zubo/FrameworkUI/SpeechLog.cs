@@ -1,0 +1,9 @@
+namespace Zubo;
+
+/// <summary>The record of one spoken line.</summary>
+public sealed class SpeechLog
+{
+    public int lineID = -1;
+    public string fullText = "";
+    public string speakerName = "";
+}

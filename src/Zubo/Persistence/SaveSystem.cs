@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+
+namespace Zubo;
+
+/// <summary>
+/// The save system's service on the manager object. Saving and loading come with the save work;
+/// here is the variables' text encoding it owns. Numbers are always written and read in the
+/// invariant culture, so a machine with a comma decimal separator writes the same text.
+/// </summary>
+public sealed class SaveSystem : Component
+{
+    /// <summary>What kind of load is under way.</summary>
+    [ContentIgnore] public LoadingGame loadingGame { get; set; } = LoadingGame.No;
+
+    /// <summary>
+    /// The variables as "ID:value" entries joined by "|" (a text entry also carries its line ID).
+    /// Globals in save data leave out those linked to the options; the options record takes only those.
+    /// </summary>
+    public static string CreateVariablesData(List<GVar>? vars, bool isOptionsData, VariableLocation location)
+    {
+        if (vars is null || vars.Count == 0) return "";
+        var sb = new StringBuilder();
+        foreach (var v in vars)
+        {
+            if (location == VariableLocation.Global && (v.link == VarLink.OptionsData) != isOptionsData) continue;
+            if (sb.Length > 0) sb.Append('|');
+            sb.Append(v.id.ToString(CultureInfo.InvariantCulture)).Append(':');
+            switch (v.type)
+            {
+                case VariableType.Float:
+                    sb.Append(FormatFloat(v.floatVal));
+                    break;
+                case VariableType.String:
+                    sb.Append(AdvGame.PrepareStringForSaving(v.textVal)).Append(':').Append(v.textValLineID.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case VariableType.Vector3:
+                    var vec = FormatFloat(v.vector3Val.X) + "," + FormatFloat(v.vector3Val.Y) + "," + FormatFloat(v.vector3Val.Z);
+                    sb.Append(AdvGame.PrepareStringForSaving(vec));
+                    break;
+                default:
+                    sb.Append(v.val.ToString(CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// A new list: copies of the existing variables with the text's values applied. Pieces that name
+    /// no variable, or have no value, are passed over; values that do not parse read as 0.
+    /// </summary>
+    public static List<GVar>? UnloadVariablesData(string? data, List<GVar>? existingVars, bool fromOptions)
+    {
+        if (existingVars is null) return null;
+        var vars = existingVars.Select(v => new GVar(v)).ToList();
+        if (string.IsNullOrEmpty(data)) return vars;
+        foreach (var piece in data.Split('|'))
+        {
+            var fields = piece.Split(':');
+            var id = ParseInt(fields[0]);
+            if (fields.Length < 2) continue;
+            var v = vars.FirstOrDefault(x => x.id == id && (!fromOptions || x.link == VarLink.OptionsData));
+            if (v is null) continue;
+            switch (v.type)
+            {
+                case VariableType.Vector3:
+                    var parts = AdvGame.PrepareStringForLoading(fields[1]).Split(',');
+                    v.SetVector3Value(parts.Length == 3 ? new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2])) : Vector3.Zero);
+                    break;
+                case VariableType.Float:
+                    v.SetFloatValue(ParseFloat(fields[1]), SetVarMethod.SetValue);
+                    break;
+                case VariableType.String:
+                    var lineID = fields.Length == 2 ? -1 : ParseInt(fields[2]);
+                    v.SetStringValue(AdvGame.PrepareStringForLoading(fields[1]), lineID);
+                    break;
+                default:
+                    v.SetValue(ParseInt(fields[1]), SetVarMethod.SetValue);
+                    break;
+            }
+        }
+        return vars;
+    }
+
+    /// <summary>Applies a text to the global variables and pushes each to its link.</summary>
+    public static void AssignVariables(string? runtimeVariablesData, bool fromOptions = false)
+    {
+        if (runtimeVariablesData is null) return;
+        var runtime = KickStarter.runtimeVariables;
+        if (runtime is null) return;
+        runtime.ClearSpeechLog();
+        runtime.globalVars = UnloadVariablesData(runtimeVariablesData, runtime.globalVars, fromOptions) ?? runtime.globalVars;
+        GlobalVariables.UploadAll();
+    }
+
+    /// <summary>Shortest text that reads back to the same float, in the invariant culture.</summary>
+    public static string FormatFloat(float f) => f.ToString("R", CultureInfo.InvariantCulture);
+
+    public static float ParseFloat(string? s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0f;
+
+    public static int ParseInt(string? s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
+}
