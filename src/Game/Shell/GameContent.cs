@@ -19,6 +19,7 @@ public static class GameContent
             if (checksAdded) return;
             checksAdded = true;
             ContentCheck.Checks.Add(LocalizationContentCheck.Run);
+            ContentCheck.Checks.Add(SceneFilesCheck.Run);
         }
     }
 }
