@@ -86,6 +86,7 @@ public sealed class DesktopAdvertCard : Component
         finished = true;
         if (watched) post?.Invoke("OnRewardedVideoAdDidRewardUser", slot);
         post?.Invoke("OnRewardedVideoAdDismissed", slot);
+        Owner.SetActive(false);
         SceneObject.Destroy(Owner);
     }
 

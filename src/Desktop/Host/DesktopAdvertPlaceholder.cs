@@ -26,5 +26,9 @@ public sealed class DesktopAdvertPlaceholder : Component
         return p;
     }
 
-    public void Hide() => SceneObject.Destroy(Owner);
+    public void Hide()
+    {
+        Owner.SetActive(false);
+        SceneObject.Destroy(Owner);
+    }
 }
