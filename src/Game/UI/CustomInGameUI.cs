@@ -32,9 +32,13 @@ public sealed class CustomInGameUI : Component
         EventManager.OnFinishLoading -= OnFinishLoading;
     }
 
+    // Read again once every object of the scene is awake: the play screen may wake before the framework.
+    protected override void Start() => FetchVariable();
+
     public void FetchVariable()
     {
-        var seconds = Math.Max(0, GlobalVariables.GetIntegerValue(Constants.ZAZU_INVISIBLE_TIMER_VAR_INDEX));
+        var stored = GlobalVariables.GetVariable(Constants.ZAZU_INVISIBLE_TIMER_VAR_INDEX)?.val ?? 0;
+        var seconds = Math.Max(0, stored);
         zazuInvisibleTimer = seconds;
         timer = seconds;
         lastFrameTimer = seconds;
