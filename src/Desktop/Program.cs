@@ -1,2 +1,1 @@
-// Placeholder entry point until the desktop window lands.
-return 0;
+return Desktop.Launcher.Run(args, Console.Out, Console.Error);

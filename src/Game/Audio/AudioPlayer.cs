@@ -14,7 +14,7 @@ public sealed class AudioPlayer : Singleton<AudioPlayer>
     public AudioClip? bgmClip;
     public AudioClip? buttonClip;
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     protected override void Start()
     {
@@ -52,5 +52,5 @@ public sealed class AudioPlayer : Singleton<AudioPlayer>
     public void PlayMusic(AudioClip? clip) { }
 
     /// <summary>The button click, when there is a player.</summary>
-    public static void Click() => Instance?.PlaySFX(1f);
+    public static void Click() => instance?.PlaySFX(1f);
 }

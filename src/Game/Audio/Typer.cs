@@ -8,7 +8,7 @@ public sealed class Typer : Singleton<Typer>
 {
     public AudioSource? audioSource { get; private set; }
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     protected override void Start() => audioSource = GetComponent<AudioSource>();
 

@@ -30,7 +30,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     readonly Dictionary<string, string> table = new(StringComparer.Ordinal);
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     /// <summary>True once a table has been loaded.</summary>
     public bool isReady { get; private set; }
@@ -152,7 +152,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     }
 
     /// <summary>The key's text in the running game, or the key itself when there is no manager or no such key.</summary>
-    public static string Localize(string key) => Instance is { } m ? m.GetLocalizedValue(key) : key ?? "";
+    public static string Localize(string key) => instance is { } m ? m.GetLocalizedValue(key) : key ?? "";
 
     public LocalizationConfig GetFontConfig(LocalizedFont.LocalizedFontType type) => type switch
     {

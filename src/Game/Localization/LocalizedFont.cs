@@ -21,8 +21,8 @@ public sealed class LocalizedFont : Component
 
     IEnumerator Apply()
     {
-        while (LocalizationManager.IsInstanceExists && !LocalizationManager.Instance!.isReady) yield return null;
-        var manager = LocalizationManager.Instance;
+        while (LocalizationManager.IsInstanceExists && !LocalizationManager.instance!.isReady) yield return null;
+        var manager = LocalizationManager.instance;
         if (manager is null) yield break;
         var font = manager.GetLocalizedFont(textType, localizeFontType);
         var size = manager.GetFontSize(fontSize, localizeFontType);

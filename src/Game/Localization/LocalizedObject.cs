@@ -10,7 +10,7 @@ public sealed class LocalizedObject : Component
 
     protected override void Start()
     {
-        var manager = LocalizationManager.Instance;
+        var manager = LocalizationManager.instance;
         if (manager is null) return;
         cnObject?.SetActive(manager.isChinese);
         enObject?.SetActive(!manager.isChinese);

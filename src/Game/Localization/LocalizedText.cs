@@ -12,8 +12,8 @@ public sealed class LocalizedText : Component
 
     IEnumerator Apply()
     {
-        while (LocalizationManager.IsInstanceExists && !LocalizationManager.Instance!.isReady) yield return null;
-        var manager = LocalizationManager.Instance;
+        while (LocalizationManager.IsInstanceExists && !LocalizationManager.instance!.isReady) yield return null;
+        var manager = LocalizationManager.instance;
         if (manager is null || string.IsNullOrEmpty(key)) yield break;
         var text = GetComponent<Text>();
         if (text is not null) text.Value = manager.GetLocalizedValue(key);

@@ -64,7 +64,7 @@ public sealed class CustomHintUI : Component
         if (obj?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
     }
 
-    static HintManager? Hints => HintManager.Instance;
+    static HintManager? Hints => HintManager.instance;
 
     protected override void OnEnable()
     {
@@ -146,7 +146,7 @@ public sealed class CustomHintUI : Component
             TooFewBottles();
             return;
         }
-        IAPManager.Instance!.UpdateBottles(-Constants.HINT_PRICE);
+        IAPManager.instance!.UpdateBottles(-Constants.HINT_PRICE);
         hints.SetHintPrefValue(currentHintIndex, 1);
         hintButton?.SetActive(false);
         ShowHintText(true);
@@ -165,7 +165,7 @@ public sealed class CustomHintUI : Component
             TooFewBottles();
             return;
         }
-        IAPManager.Instance!.UpdateBottles(-Constants.ZAZU_INVISIBLE_POTION_PRICE);
+        IAPManager.instance!.UpdateBottles(-Constants.ZAZU_INVISIBLE_POTION_PRICE);
         GlobalVariables.SetBooleanValue(Constants.IS_ZAZU_INVISIBLE_VAR_INDEX, true);
         GlobalVariables.SetIntegerValue(Constants.ZAZU_INVISIBLE_TIMER_VAR_INDEX, Constants.ZAZU_INVISIBLE_DURATION);
         VornMessage.Send(Constants.ZAZU_TURN_TO_INVISIBLE_MESSAGE);

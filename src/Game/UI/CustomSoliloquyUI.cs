@@ -91,7 +91,7 @@ public sealed class CustomSoliloquyUI : Singleton<CustomSoliloquyUI>
     public string GetLine(string prefix, int process)
     {
         var key = string.Format(CultureInfo.InvariantCulture, "{0}{1:D}", prefix, process);
-        return LocalizationManager.Instance is { } m && m.TryGetLocalizedValue(key, out var text) ? text : "";
+        return LocalizationManager.instance is { } m && m.TryGetLocalizedValue(key, out var text) ? text : "";
     }
 
     IEnumerator Lines(string key)

@@ -25,7 +25,7 @@ public sealed class CustomToastUI : Singleton<CustomToastUI>
     Tween? fade;
     bool fadingOut;
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     /// <summary>On screen (fading in, shown, or fading out).</summary>
     public bool IsShowing => canvas is { Enabled: true };
@@ -119,6 +119,6 @@ public sealed class CustomToastUI : Singleton<CustomToastUI>
     /// <summary>Shows a toast when the presenter exists.</summary>
     public static void Show(string message, Action? onDismissed = null)
     {
-        if (Instance is { } toast) toast.ShowToast(message, onDismissed);
+        if (instance is { } toast) toast.ShowToast(message, onDismissed);
     }
 }

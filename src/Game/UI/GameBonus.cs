@@ -22,7 +22,7 @@ public sealed class GameBonus : Component
         if (message != CollectBottleMessage) return;
         var prefs = GameRuntime.Current.Prefs;
         if (prefs.GetFloat(TrialGameBonusKey) != 0f) return;
-        if (IAPManager.Instance is not { } wallet)
+        if (IAPManager.instance is not { } wallet)
         {
             // Not marked as given, so the gift is still there once the wallet is.
             Log.Warning("The bottle gift was not given: there is no bottle wallet.");

@@ -18,7 +18,7 @@ public sealed class HintManager : Singleton<HintManager>
 
     [ContentIgnore] public int[] hintState = Array.Empty<int>();
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     public int HintCount => hintSprites?.Length ?? 0;
 

@@ -38,7 +38,7 @@ public sealed class IAPController : Component
         if (message == Constants.SHOW_WATCH_VIDEO_CONFIRM_PANEL) confirmPanel?.SetActive(true);
     }
 
-    static bool VideoReady() => AdsManager.Instance is { } ads && ads.IsRewardedVideoAdReady(RewardedVideoSlot);
+    static bool VideoReady() => AdsManager.instance is { } ads && ads.IsRewardedVideoAdReady(RewardedVideoSlot);
 
     public void ConfirmWatchVideo()
     {
@@ -49,7 +49,7 @@ public sealed class IAPController : Component
     public void WatchVideo()
     {
         if (!VideoReady()) return;
-        AdsManager.Instance!.ShowRewardedVideoAd(OnVideoEnded, RewardedVideoSlot, this);
+        AdsManager.instance!.ShowRewardedVideoAd(OnVideoEnded, RewardedVideoSlot, this);
     }
 
     void WatchFromPanel()
@@ -62,7 +62,7 @@ public sealed class IAPController : Component
 
     void OnVideoEnded(bool rewarded)
     {
-        if (rewarded) IAPManager.Instance?.UpdateBottles(BottlesPerVideo);
+        if (rewarded) IAPManager.instance?.UpdateBottles(BottlesPerVideo);
         else CustomToastUI.Show(Constants.VIDEO_NOT_COMPLETE);
     }
 }

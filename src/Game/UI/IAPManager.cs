@@ -12,7 +12,7 @@ public sealed class IAPManager : Singleton<IAPManager>
     /// <summary>Raised with the new total after every change.</summary>
     public static event Action<int>? BottleUpdated;
 
-    protected override bool KeepAcrossScenes => true;
+    protected override bool KeepAcrossLoads => true;
 
     /// <summary>The stored count (the initial amount when nothing is stored yet).</summary>
     public static int StoredBottles =>
@@ -33,5 +33,5 @@ public sealed class IAPManager : Singleton<IAPManager>
     public bool HasEnoughBottles(int amount) => StoredBottles >= amount;
 
     /// <summary>True when the wallet exists and holds at least the amount.</summary>
-    public static bool CanAfford(int amount) => Instance is { } wallet && wallet.HasEnoughBottles(amount);
+    public static bool CanAfford(int amount) => instance is { } wallet && wallet.HasEnoughBottles(amount);
 }

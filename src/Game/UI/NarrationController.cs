@@ -3,21 +3,21 @@ using Engine;
 /// <summary>Holds the full-screen narration cards and starts one by its name.</summary>
 public sealed class NarrationController : Component
 {
-    static NarrationController? instance;
+    static NarrationController? last;
 
     /// <summary>The last controller created, while it lives.</summary>
-    public static NarrationController? Instance => IsInstanceExists ? instance : null;
+    public static NarrationController? instance => IsInstanceExists ? last : null;
 
-    public static bool IsInstanceExists => instance is not null && instance.IsAlive && instance.Owner.IsAlive;
+    public static bool IsInstanceExists => last is not null && last.IsAlive && last.Owner.IsAlive;
 
     /// <summary>A card was begun and has not told its end yet.</summary>
     public bool isRunning { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => last = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (last == this) last = null;
     }
 
     /// <summary>Begins the first active card of that name; with none nothing happens.</summary>

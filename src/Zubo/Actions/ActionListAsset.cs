@@ -4,7 +4,7 @@ namespace Zubo;
 
 /// <summary>
 /// An action list stored in content/actionlists. Content refers to one by name: { "name": "playerGetCaught" };
-/// its steps and parameters load on first use. Every run goes through a fresh runtime copy, so
+/// its steps and parameters load on first use and are shared by every reference to that name. Every run goes through a fresh runtime copy, so
 /// two runs never share step state.
 /// </summary>
 public sealed class ActionListAsset
@@ -13,6 +13,7 @@ public sealed class ActionListAsset
     public string name = "";
 
     bool loaded;
+    ActionListAsset? definition;
     List<Action> actionsValue = new();
     List<ActionParameter> parametersValue = new();
     bool useParametersValue;
@@ -33,35 +34,30 @@ public sealed class ActionListAsset
     /// <summary>The asset with that name, loaded from content; none (with a warning) when there is none.</summary>
     public static ActionListAsset? Load(string name) => ActionListAssetLibrary.Get(name);
 
-    void EnsureLoaded()
+    /// <summary>
+    /// The asset that holds the data: a reference written in content stands for the loaded asset of
+    /// that name, so every reference to one name shares its steps and parameters.
+    /// </summary>
+    ActionListAsset Data
     {
-        if (loaded) return;
-        loaded = true;
-        if (string.IsNullOrEmpty(name)) return;
-        var definition = ActionListAssetLibrary.Get(name);
-        if (definition is null || ReferenceEquals(definition, this)) return;
-        CopyDefinition(definition);
+        get
+        {
+            if (!loaded)
+            {
+                loaded = true;
+                if (!string.IsNullOrEmpty(name) && ActionListAssetLibrary.Get(name) is { } found && !ReferenceEquals(found, this)) definition = found;
+            }
+            return definition?.Data ?? this;
+        }
     }
 
-    internal void CopyDefinition(ActionListAsset definition)
-    {
-        definition.EnsureLoaded();
-        loaded = true;
-        actionsValue = definition.actionsValue;
-        parametersValue = definition.parametersValue.Select(p => p.Clone()).ToList();
-        useParametersValue = definition.useParametersValue;
-        actionListTypeValue = definition.actionListTypeValue;
-        isSkippableValue = definition.isSkippableValue;
-        canRunMultipleInstancesValue = definition.canRunMultipleInstancesValue;
-    }
-
-    [ContentIgnore] public List<Action> actions { get { EnsureLoaded(); return actionsValue; } set { loaded = true; actionsValue = value ?? new List<Action>(); } }
-    [ContentIgnore] public List<ActionParameter> parameters { get { EnsureLoaded(); return parametersValue; } set { EnsureLoaded(); parametersValue = value ?? new List<ActionParameter>(); } }
-    [ContentIgnore] public bool useParameters { get { EnsureLoaded(); return useParametersValue; } set { EnsureLoaded(); useParametersValue = value; } }
-    [ContentIgnore] public ActionListType actionListType { get { EnsureLoaded(); return actionListTypeValue; } set { EnsureLoaded(); actionListTypeValue = value; } }
-    [ContentIgnore] public bool isSkippable { get { EnsureLoaded(); return isSkippableValue; } set { EnsureLoaded(); isSkippableValue = value; } }
+    [ContentIgnore] public List<Action> actions { get => Data.actionsValue; set => Data.actionsValue = value ?? new List<Action>(); }
+    [ContentIgnore] public List<ActionParameter> parameters { get => Data.parametersValue; set => Data.parametersValue = value ?? new List<ActionParameter>(); }
+    [ContentIgnore] public bool useParameters { get => Data.useParametersValue; set => Data.useParametersValue = value; }
+    [ContentIgnore] public ActionListType actionListType { get => Data.actionListTypeValue; set => Data.actionListTypeValue = value; }
+    [ContentIgnore] public bool isSkippable { get => Data.isSkippableValue; set => Data.isSkippableValue = value; }
     /// <summary>With this off, starting the asset again ends the run already going.</summary>
-    [ContentIgnore] public bool canRunMultipleInstances { get { EnsureLoaded(); return canRunMultipleInstancesValue; } set { EnsureLoaded(); canRunMultipleInstancesValue = value; } }
+    [ContentIgnore] public bool canRunMultipleInstances { get => Data.canRunMultipleInstancesValue; set => Data.canRunMultipleInstancesValue = value; }
 
     public int NumParameters => parameters.Count;
 

@@ -72,8 +72,7 @@ public static class ActionListAssetLibrary
         var steps = dto.steps.ValueKind == JsonValueKind.Undefined ? new List<Action>() : ActionStepReader.Read(dto.steps, reader, "steps", forCheck);
         if (steps is null) return null;
         foreach (var s in steps) s.isAssetFile = true;
-        var asset = new ActionListAsset(name, steps);
-        var definition = new ActionListAsset(name, steps)
+        return new ActionListAsset(name, steps)
         {
             parameters = dto.parameters,
             useParameters = dto.useParameters,
@@ -81,8 +80,6 @@ public static class ActionListAssetLibrary
             isSkippable = dto.isSkippable,
             canRunMultipleInstances = dto.canRunMultipleInstances,
         };
-        asset.CopyDefinition(definition);
-        return asset;
     }
 
     internal static AssetFile? ReadFile(string json, string file, ContentReport report, AssetLibrary? assets)

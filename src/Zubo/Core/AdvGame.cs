@@ -13,15 +13,27 @@ public static class AdvGame
 
     static readonly PerRuntime<References> references = new();
 
+    static bool loadingReferences;
+
     /// <summary>The definition assets of the running game (loaded from content on first use), or none without a game.</summary>
-    public static References? GetReferences() => references.GetOrCreate(() =>
+    public static References? GetReferences()
     {
-        var runtime = GameRuntime.Current;
-        var report = new ContentReport();
-        var refs = ReferencesLoader.Load(runtime.Assets, report);
-        foreach (var p in report.Problems) runtime.Log.Error($"Content: {p}");
-        return refs;
-    });
+        // Whatever runs while they load (a log line asking for its filter) sees none rather than loading again.
+        if (loadingReferences) return references.Value;
+        return references.GetOrCreate(static () =>
+        {
+            loadingReferences = true;
+            try
+            {
+                var runtime = GameRuntime.Current;
+                var report = new ContentReport();
+                var refs = ReferencesLoader.Load(runtime.Assets, report);
+                foreach (var p in report.Problems) runtime.Log.Error($"Content: {p}");
+                return refs;
+            }
+            finally { loadingReferences = false; }
+        });
+    }
 
     /// <summary>Puts given definition assets in place for the running game (tests, tools).</summary>
     public static void SetReferences(References refs) => references.Value = refs;

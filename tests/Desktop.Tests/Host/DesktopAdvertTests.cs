@@ -87,7 +87,7 @@ public sealed class DesktopAdvertTests : IDisposable
         Assert.Equal("1", Find("HintPanelHolder/HintPanel/Panel/BottleCount").GetComponent<Text>()!.Value);
         Assert.Equal(1f, Time.TimeScale);
         Assert.DoesNotContain("Advertisement", Drawn);
-        Assert.False(AdsManager.Instance!.IsRequestPending);
+        Assert.False(AdsManager.instance!.IsRequestPending);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class DesktopAdvertTests : IDisposable
     [Fact]
     public void InterstitialsCloseAtOnceAndBannersAreDrawnAsPlaceholders()
     {
-        var ads = AdsManager.Instance!;
+        var ads = AdsManager.instance!;
         var results = new List<bool>();
         ads.ShowInterstitialAd(results.Add, 0);
         rt.Frame(1 / 60f);

@@ -14,6 +14,7 @@ public sealed class ShippedContentTests
         using var rt = new GameRuntime(new GameOptions { ContentRoot = root, InMemoryPreferences = true, LogToConsole = false });
         GameContent.Register(rt);
         var report = ContentCheck.Run(rt);
+        report.AddRange(Zubo.ZuboContentCheck.Run(root!, typeof(GameContent).Assembly));
         Assert.True(report.IsClean, report.ToString());
     }
 

@@ -22,7 +22,7 @@ public sealed class ShippedTablesTests
     {
         using var g = new GameFixture(shipped: true, language: language);
         new SceneObject("Localization").AddComponent<LocalizationManager>();
-        Assert.True(LocalizationManager.Instance!.isReady);
+        Assert.True(LocalizationManager.instance!.isReady);
         Assert.Equal(pauseTitle, LocalizationManager.Localize("PAUSE_TITLE"));
     }
 

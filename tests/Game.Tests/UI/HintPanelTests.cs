@@ -26,7 +26,7 @@ public sealed class HintPanelTests : IDisposable
     }
 
     static int Bottles => IAPManager.StoredBottles;
-    static void Give(int n) => IAPManager.Instance!.UpdateBottles(n);
+    static void Give(int n) => IAPManager.instance!.UpdateBottles(n);
     bool Active(string path) => ui.Find(path).ActiveInHierarchy;
 
     void DismissToast()
@@ -54,14 +54,14 @@ public sealed class HintPanelTests : IDisposable
 
         hints.UnlockHint(); // the same hint again: nothing is spent, nothing offered
         Assert.Equal(0, Bottles);
-        Assert.False(CustomToastUI.Instance!.IsShowing);
+        Assert.False(CustomToastUI.instance!.IsShowing);
 
         Close();
         hints = Open();
         Assert.Equal(1, hints.currentHintIndex); // a bought hint is no longer offered
         ui.Game.Click(ui.Get<RectTransform>(Help + "/UnlockButton"));
         Assert.Equal(0, Bottles);
-        Assert.True(CustomToastUI.Instance!.IsShowing);
+        Assert.True(CustomToastUI.instance!.IsShowing);
         Assert.Equal(Constants.NO_MORE_BOTTLE_TOAST, ui.Get<Text>("Toast/Box/Message").Value);
         Assert.False(Active("WatchVideo/Dialog"));
         DismissToast();

@@ -66,7 +66,7 @@ public sealed class SmallPanelsTests
     public void ANarrationCardIsBegunByNameAndEndsWithItsCloseControl()
     {
         using var ui = new UICommonScene("zh");
-        var narration = NarrationController.Instance!;
+        var narration = NarrationController.instance!;
         narration.NarrationStart("NO_SUCH_CARD");
         Assert.False(narration.isRunning);
         narration.NarrationStart("NARRATION_INTRO");

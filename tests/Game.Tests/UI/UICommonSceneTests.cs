@@ -12,5 +12,5 @@ public sealed class UICommonSceneTests
         Assert.True(LocalizationManagerReady());
     }
 
-    static bool LocalizationManagerReady() => Tessivo.Localization.LocalizationManager.Instance?.isReady == true;
+    static bool LocalizationManagerReady() => Tessivo.Localization.LocalizationManager.instance?.isReady == true;
 }

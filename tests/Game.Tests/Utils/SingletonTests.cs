@@ -17,7 +17,7 @@ public sealed class SingletonTests : IDisposable
 
     public sealed class Keeper : Singleton<Keeper>
     {
-        protected override bool KeepAcrossScenes => true;
+        protected override bool KeepAcrossLoads => true;
     }
 
     [Fact]
@@ -31,14 +31,14 @@ public sealed class SingletonTests : IDisposable
         second.AddComponent<Panel>();
         rt.Frame(1 / 60f);
 
-        Assert.Same(first, Panel.Instance);
+        Assert.Same(first, Panel.instance);
         Assert.False(second.IsAlive);
         Assert.False(child.IsAlive);
         Assert.Equal(1, first.starts);
 
         SceneObject.DestroyImmediate(first.Owner);
         Assert.False(Panel.IsInstanceExists);
-        Assert.Null(Panel.Instance);
+        Assert.Null(Panel.instance);
     }
 
     [Fact]

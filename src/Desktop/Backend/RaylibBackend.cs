@@ -1,0 +1,116 @@
+using Desktop.Fonts;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Backend;
+
+/// <summary>
+/// The desktop backend: one raylib window (1280x720, resizable, vsync), its drawing, the mouse
+/// and keyboard, and raylib's audio device. Made before the runtime (which takes it in its
+/// options) and opened after it, when the log, content and data folder exist.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Tessivo";
+
+    readonly RaylibGraphics graphics = new();
+    readonly RaylibInput input = new();
+    readonly RaylibAudio audio = new();
+    TextureStore? textures;
+    FontLibrary? fonts;
+    EngineLog? log;
+    bool open;
+
+    public IGraphics Graphics => graphics;
+    public IInputSource Input => InputOverride ?? input;
+    public IAudioDevice Audio => audio;
+
+    /// <summary>The mouse and keyboard themselves, for sources layered over them (scripts).</summary>
+    public IInputSource DeviceInput => input;
+
+    /// <summary>Another input source in place of the devices (a script playing over them).</summary>
+    public IInputSource? InputOverride { get; set; }
+
+    public bool IsOpen => open;
+
+    /// <summary>Longest side of rasterized art: 512, 1024 or 2048 (the quality levels).</summary>
+    public int TextureSize
+    {
+        get => textures?.Size ?? pendingSize;
+        set { pendingSize = value; if (textures is not null) textures.Size = value; }
+    }
+    int pendingSize = 2048;
+
+    /// <summary>Drawn over each frame (the test card).</summary>
+    public Action<IGraphics>? Overlay { get => graphics.Overlay; set => graphics.Overlay = value; }
+
+    /// <summary>Write the next frame to this PNG file before showing it.</summary>
+    public void CaptureNextFrame(string path) => graphics.CapturePath = path;
+    public bool? CaptureWritten => graphics.CaptureWritten;
+
+    /// <summary>Opens the window, the fonts and the audio device. False (with an error logged) when no window can be had.</summary>
+    public bool Open(EngineLog engineLog, AssetLibrary assets, DataPaths paths)
+    {
+        log = engineLog;
+        if (!DisplayProbe.CanOpenWindow(out var why))
+        {
+            engineLog.Error($"The window could not be opened: {why}.");
+            return false;
+        }
+        RaylibLogBridge.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        RaylibLogBridge.Drain(engineLog);
+        if (!Raylib.IsWindowReady())
+        {
+            engineLog.Error("The window could not be opened (is a display available?).");
+            return false;
+        }
+        open = true;
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (pause), not to raylib's "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        textures = new TextureStore(engineLog, assets.FullPath, paths.CacheFolder) { Size = pendingSize };
+        fonts = new FontLibrary(engineLog, assets);
+        fonts.Open();
+        graphics.Attach(textures, fonts);
+        input.WindowOpen = true;
+        audio.Open(engineLog, assets.FullPath);
+        RaylibLogBridge.Drain(engineLog);
+        engineLog.Info($"Window open: {graphics.Width}x{graphics.Height}, art at {textures.Size} px.");
+        return true;
+    }
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    /// <summary>Borderless full screen on the current monitor, and back.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!open) return;
+        Raylib.ToggleBorderlessWindowed();
+        log?.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen." : "Windowed.");
+    }
+
+    /// <summary>Writes raylib's queued messages to the log (once a frame).</summary>
+    public void FlushLog()
+    {
+        if (log is not null) RaylibLogBridge.Drain(log);
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        input.WindowOpen = false;
+        graphics.Detach();
+        audio.Dispose();
+        fonts?.Dispose();
+        textures?.Dispose();
+        Raylib.CloseWindow();
+        FlushLog();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using SkiaSharp;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Engine.Texture2D;
+
+namespace Desktop.Backend;
+
+/// <summary>
+/// GPU copies of the game's pictures, made on first draw: SVG art rasterized at the quality size
+/// (longest side), PNG decoded as it is (shrunk when larger). One copy per file is shared by every
+/// Texture2D of that path; copies nobody holds any more are released now and then.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    internal sealed class Entry
+    {
+        public required string Path;
+        public RlTexture Texture;
+        public bool Failed;
+        public bool Released;
+        public readonly List<WeakReference<Texture2D>> Users = new();
+    }
+
+    public static readonly int[] QualitySizes = { 512, 1024, 2048 };
+
+    readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    readonly EngineLog log;
+    readonly Func<string, string?> resolve;
+    readonly SvgRasterizer rasterizer;
+    int size = 2048;
+
+    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string cacheDirectory)
+    {
+        this.log = log;
+        resolve = resolvePath;
+        rasterizer = new SvgRasterizer(cacheDirectory, log);
+    }
+
+    /// <summary>Longest side of rasterized art: 512, 1024 or 2048. A change redraws every picture on next use.</summary>
+    public int Size
+    {
+        get => size;
+        set
+        {
+            var v = QualitySizes.Contains(value) ? value : 2048;
+            if (v == size) return;
+            size = v;
+            ReleaseAll();
+        }
+    }
+
+    /// <summary>The GPU copy of a picture; null when it is missing or could not be made (draw the stand-in).</summary>
+    public Entry? Get(Texture2D texture)
+    {
+        if (texture.BackendHandle is Entry own && !own.Released) return own.Failed ? null : own;
+        if (texture.IsMissing) return null;
+        if (!entries.TryGetValue(texture.Path, out var entry))
+        {
+            entry = Load(texture.Path);
+            entries[texture.Path] = entry;
+        }
+        entry.Users.Add(new WeakReference<Texture2D>(texture));
+        texture.BackendHandle = entry;
+        return entry.Failed ? null : entry;
+    }
+
+    Entry Load(string path)
+    {
+        var entry = new Entry { Path = path };
+        var full = resolve(path);
+        if (full is null || !File.Exists(full))
+        {
+            log.Warning($"Picture '{path}' is missing: drawn as a stand-in.");
+            entry.Failed = true;
+            return entry;
+        }
+        var raster = System.IO.Path.GetExtension(full).ToLowerInvariant() switch
+        {
+            ".svg" => rasterizer.Rasterize(full, size),
+            ".png" => DecodePng(full),
+            _ => null,
+        };
+        if (raster is null)
+        {
+            log.Warning($"Picture '{path}' could not be made into a texture: drawn as a stand-in.");
+            entry.Failed = true;
+            return entry;
+        }
+        entry.Texture = Upload(raster.Width, raster.Height, raster.Rgba);
+        entry.Failed = entry.Texture.Id == 0;
+        if (entry.Failed) log.Warning($"Picture '{path}' could not be sent to the GPU: drawn as a stand-in.");
+        return entry;
+    }
+
+    /// <summary>Sends premultiplied RGBA pixels to the GPU with mipmaps, so pictures drawn small stay smooth.</summary>
+    public static RlTexture Upload(int width, int height, byte[] rgba)
+    {
+        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        RlTexture texture;
+        try
+        {
+            unsafe
+            {
+                var image = new Image
+                {
+                    Data = (void*)pin.AddrOfPinnedObject(),
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally { pin.Free(); }
+        if (texture.Id == 0) return texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    SvgRasterizer.Raster? DecodePng(string full)
+    {
+        try
+        {
+            using var codec = SKCodec.Create(full);
+            if (codec is null) return null;
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
+            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+            var longest = Math.Max(info.Width, info.Height);
+            if (longest <= size) return new SvgRasterizer.Raster(info.Width, info.Height, bitmap.Bytes, false);
+            var scale = (float)size / longest;
+            var smaller = info.WithSize(Math.Max(1, (int)MathF.Round(info.Width * scale)), Math.Max(1, (int)MathF.Round(info.Height * scale)));
+            using var resized = bitmap.Resize(smaller, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            return resized is null ? null : new SvgRasterizer.Raster(smaller.Width, smaller.Height, resized.Bytes, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warning($"Picture '{full}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Releases copies whose pictures are no longer held by anyone (after scene changes).</summary>
+    public int Sweep()
+    {
+        var released = 0;
+        foreach (var (path, e) in entries.ToArray())
+        {
+            e.Users.RemoveAll(w => !w.TryGetTarget(out _));
+            if (e.Users.Count > 0) continue;
+            Release(e);
+            entries.Remove(path);
+            released++;
+        }
+        return released;
+    }
+
+    static void Release(Entry e)
+    {
+        if (!e.Failed && e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        e.Released = true;
+    }
+
+    void ReleaseAll()
+    {
+        foreach (var e in entries.Values) Release(e);
+        entries.Clear();
+    }
+
+    public void Dispose() => ReleaseAll();
+}

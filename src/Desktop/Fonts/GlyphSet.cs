@@ -1,0 +1,88 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Desktop.Fonts;
+
+/// <summary>
+/// The characters the font atlas must hold: every character in the texts of content/ (all JSON
+/// files and the localization tables, read at start), printable ASCII, Latin-1, general
+/// punctuation, and the common CJK punctuation and full-width forms.
+/// </summary>
+internal static class GlyphSet
+{
+    const long LargestFile = 16 << 20;
+
+    public static IEnumerable<int> BaseSet()
+    {
+        for (var c = 0x20; c <= 0x7E; c++) yield return c;
+        for (var c = 0xA0; c <= 0xFF; c++) yield return c;
+        for (var c = 0x2010; c <= 0x2027; c++) yield return c;  // dashes, quotes, bullet, ellipsis
+        for (var c = 0x2030; c <= 0x203A; c++) yield return c;  // per mille, primes, angle quotes
+        for (var c = 0x3000; c <= 0x303F; c++) yield return c;  // ideographic space and punctuation, brackets
+        for (var c = 0xFF01; c <= 0xFF5E; c++) yield return c;  // full-width forms
+        yield return 0xFFFD;
+    }
+
+    public static HashSet<int> Collect(string? contentRoot)
+    {
+        var set = new HashSet<int>(BaseSet());
+        if (contentRoot is null || !Directory.Exists(contentRoot)) return set;
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var f in SafeEnumerate(contentRoot, "*.json")) files.Add(f);
+        var localization = Path.Combine(contentRoot, "localization");
+        if (Directory.Exists(localization)) foreach (var f in SafeEnumerate(localization, "*")) files.Add(f);
+        foreach (var file in files) AddFile(set, file);
+        return set;
+    }
+
+    static IEnumerable<string> SafeEnumerate(string dir, string pattern)
+    {
+        try { return Directory.GetFiles(dir, pattern, SearchOption.AllDirectories); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<string>(); }
+    }
+
+    static void AddFile(HashSet<int> set, string file)
+    {
+        string text;
+        try
+        {
+            if (new FileInfo(file).Length > LargestFile) return;
+            text = File.ReadAllText(file, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+
+        if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && TryAddJson(set, text)) return;
+        AddText(set, text);
+    }
+
+    /// <summary>Reads JSON strings properly, so escaped characters (\u4e2d) count too.</summary>
+    static bool TryAddJson(HashSet<int> set, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var stack = new Stack<JsonElement>();
+            stack.Push(doc.RootElement);
+            while (stack.Count > 0)
+            {
+                var e = stack.Pop();
+                switch (e.ValueKind)
+                {
+                    case JsonValueKind.String: AddText(set, e.GetString()!); break;
+                    case JsonValueKind.Array: foreach (var c in e.EnumerateArray()) stack.Push(c); break;
+                    case JsonValueKind.Object:
+                        foreach (var p in e.EnumerateObject()) { AddText(set, p.Name); stack.Push(p.Value); }
+                        break;
+                }
+            }
+            return true;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    public static void AddText(HashSet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune) && rune.Value != 0xFEFF) set.Add(rune.Value);
+    }
+}

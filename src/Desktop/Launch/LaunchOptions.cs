@@ -1,0 +1,39 @@
+namespace Desktop.Launch;
+
+/// <summary>What the command line asked for. Nothing here is read from disk yet.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The options of the running program, for the game layer's start hook.</summary>
+    public static LaunchOptions Current { get; internal set; } = new();
+
+    /// <summary>Scene to start in; the first scene of the build when not given.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>"en" or "zh"; the game's own choice when not given.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Folder for preferences, saves, logs and cache instead of the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Every frame advances exactly 1/60 s, whatever the clock says (repeatable runs).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>An input script to play over the mouse and keyboard.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Run this many seconds, then exit.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Write the last frame here as PNG before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print frame-time statistics at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Draw the backend's test card over the game (window tests).</summary>
+    public bool TestCard { get; init; }
+
+    public bool Help { get; init; }
+}

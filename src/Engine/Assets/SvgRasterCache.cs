@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Engine;
+
+/// <summary>
+/// Rasterized pictures on disk, one file per content hash and size: a small header and the
+/// premultiplied RGBA bytes, deflated (flat storybook art shrinks a lot). Raw pixels rather than
+/// PNG because PNG keeps straight alpha and the round trip would blur soft edges. A damaged file
+/// is reported and drawn again; files are written beside and renamed, so none is ever half written.
+/// </summary>
+internal sealed class SvgRasterCache
+{
+    static ReadOnlySpan<byte> Magic => "TSVR"u8;
+    const int FormatVersion = 1;
+    const int HeaderSize = 16;
+
+    readonly string folder;
+    readonly Action<string> warn;
+
+    public SvgRasterCache(string cacheDirectory, Action<string> warn)
+    {
+        folder = Path.Combine(cacheDirectory, "svg");
+        this.warn = warn;
+    }
+
+    string FileFor(string key) => Path.Combine(folder, key + ".px");
+
+    public SvgRasterizer.Raster? TryRead(string key)
+    {
+        var file = FileFor(key);
+        if (!File.Exists(file)) return null;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            stream.ReadExactly(header);
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (!header[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+                || width is < 1 or > SvgRasterizer.MaximumSize || height is < 1 or > SvgRasterizer.MaximumSize)
+            {
+                warn($"Cached picture '{file}' is not one of ours: drawing it again.");
+                return null;
+            }
+            var pixels = new byte[width * height * 4];
+            using (var inflate = new ZLibStream(stream, CompressionMode.Decompress))
+            {
+                inflate.ReadExactly(pixels);
+                if (inflate.ReadByte() != -1) throw new InvalidDataException("more pixels than its size");
+            }
+            return new SvgRasterizer.Raster(width, height, pixels, FromCache: true);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            warn($"Cached picture '{file}' could not be read ({e.Message}): drawing it again.");
+            return null;
+        }
+    }
+
+    public void Write(string key, SvgRasterizer.Raster raster)
+    {
+        var file = FileFor(key);
+        var temp = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], raster.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], raster.Height);
+                stream.Write(header);
+                using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
+                    deflate.Write(raster.Rgba);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a lost speed-up: the picture is drawn again next start.
+            warn($"Picture cache '{file}' could not be written: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
+        }
+    }
+}

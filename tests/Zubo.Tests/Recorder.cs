@@ -1,0 +1,31 @@
+namespace Zubo.Tests;
+
+/// <summary>A step that records when it runs and returns set results, for runner tests.</summary>
+public sealed class Recorder : Zubo.Action
+{
+    public static readonly List<string> Calls = new();
+    public string label = "";
+    /// <summary>Results of successive calls; the last repeats. A non-zero result keeps the step running.</summary>
+    public float[] results = { 0f };
+    public bool setRunning = true;
+    public bool throws;
+    int call;
+
+    public override void Reset(ActionList actionList)
+    {
+        base.Reset(actionList);
+        call = 0;
+    }
+
+    public override float Run()
+    {
+        Calls.Add(label);
+        if (throws) throw new InvalidOperationException("step failed on purpose");
+        var r = results[Math.Min(call, results.Length - 1)];
+        call++;
+        isRunning = setRunning && r != 0f;
+        return r;
+    }
+
+    public override void Skip() => Calls.Add("skip " + label);
+}
