@@ -47,7 +47,8 @@ internal sealed class Lifecycle
     /// <summary>Awake then, if enabled, OnEnable — for one component on an active object.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed) return;
+        // An earlier component's Awake or OnEnable may have deactivated the object meanwhile.
+        if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         if (!c.IsAwake)
         {
             c.IsAwake = true;

@@ -83,6 +83,7 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Owner.Name}' cannot be parented under its own child.");
+        var wasActive = Owner.ActiveInHierarchy;
         var worldPos = Position; var worldRot = Rotation;
         Parent?.children.Remove(this);
         var wasRoot = Parent is null;
@@ -90,6 +91,7 @@ public sealed class Transform
         parent?.children.Add(this);
         if (keepWorldPosition) { Position = worldPos; Rotation = worldRot; }
         Owner.OnParentChanged(wasRoot);
+        Owner.RefreshActivation(wasActive);
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Owner.Scene?.IndexOfRoot(Owner) ?? 0;

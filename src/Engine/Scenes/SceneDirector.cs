@@ -206,8 +206,11 @@ public sealed class SceneDirector
     public void MoveToScene(SceneObject root, Scene target)
     {
         if (root.Transform.Parent is not null || root.Scene == target) return;
+        var wasActive = root.ActiveInHierarchy;
         root.Scene.RemoveRoot(root);
         foreach (var t in root.Transform.SelfAndDescendants()) t.Owner.Scene = target;
         target.AddRoot(root);
+        root.RefreshActivation(wasActive); // a scene still loading holds its objects asleep
+
     }
 }
