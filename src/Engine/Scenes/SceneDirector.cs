@@ -211,6 +211,5 @@ public sealed class SceneDirector
         foreach (var t in root.Transform.SelfAndDescendants()) t.Owner.Scene = target;
         target.AddRoot(root);
         root.RefreshActivation(wasActive); // a scene still loading holds its objects asleep
-
     }
 }
