@@ -100,3 +100,50 @@ public sealed class ActivationEdgeTests : IDisposable
         Assert.Equal("p.OnEnable", Probe.Journal[0]);
     }
 }
+
+/// <summary>Destruction of an object whose handlers add to it while it goes.</summary>
+public sealed class DestroyEdgeTests : IDisposable
+{
+    readonly TestContent content = new();
+    readonly GameRuntime rt;
+
+    public DestroyEdgeTests()
+    {
+        Probe.Journal.Clear();
+        rt = content.Start();
+    }
+
+    public void Dispose() { rt.Dispose(); content.Dispose(); }
+
+    sealed class AddsWhileGoing : Component
+    {
+        public bool AsChild;
+        protected internal override void OnDestroy()
+        {
+            if (AsChild)
+            {
+                var child = new SceneObject("late child");
+                child.Transform.SetParent(Transform, false);
+                child.AddComponent<Probe>().Label = "child";
+            }
+            else Owner.AddComponent<Probe>().Label = "late";
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "late")]
+    [InlineData(true, "child")]
+    public void WhatAHandlerAddsWhileItsObjectIsDestroyedGoesWithIt(bool asChild, string label)
+    {
+        var o = new SceneObject("o");
+        o.AddComponent<AddsWhileGoing>().AsChild = asChild;
+        rt.Frame(1 / 60f);
+        SceneObject.Destroy(o);
+        rt.RunFrames(3);
+
+        Assert.False(o.IsAlive);
+        Assert.DoesNotContain($"{label}.Update", Probe.Journal);
+        Assert.Contains($"{label}.OnDestroy", Probe.Journal);
+        Assert.DoesNotContain(rt.Scenes.AllObjects(), x => x.Name == "late child");
+    }
+}
