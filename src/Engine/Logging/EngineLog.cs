@@ -53,7 +53,8 @@ public sealed class EngineLog : IDisposable
         lock (gate)
         {
             recent.Add(entry);
-            if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
+            // Drop a quarter at a time, so a full buffer does not cost a shift on every message.
+            if (recent.Count > RecentCapacity) recent.RemoveRange(0, Math.Max(recent.Count - RecentCapacity, RecentCapacity / 4));
         }
         var line = Format(entry);
         // Other threads (loaders, the audio device) log too; the writer takes one whole line at a time.
