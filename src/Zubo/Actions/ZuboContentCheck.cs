@@ -22,6 +22,7 @@ public static class ZuboContentCheck
         var assets = new AssetLibrary(contentRoot, new EngineLog { WriteToConsole = false }) { StrictMissingFiles = true };
 
         if (assets.ReadText(VariablesManagerLoader.File) is { } vars) VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
+        if (assets.ReadText(InventoryManagerLoader.File) is { } inventory) InventoryManagerLoader.Parse(inventory, InventoryManagerLoader.File, report, assets);
         if (assets.ReadText(ReferencesLoader.SettingsFile) is { } settings) ReferencesLoader.PopulateFile(new SettingsManager(), settings, ReferencesLoader.SettingsFile, report, assets);
 
         var assetNames = FindAssetNames(assets.ContentRoot);
