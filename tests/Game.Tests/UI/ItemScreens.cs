@@ -36,7 +36,10 @@ internal sealed class ItemScreens : IDisposable
         File.WriteAllText(Path.Combine(dir, "build.json"), "{ \"scenes\": [], \"layers\": { \"Default\": 0, \"UI\": 5, \"Hotspot\": 8 } }");
         Runtime = new GameRuntime(new GameOptions
         {
-            ContentRoot = dir, InMemoryPreferences = true, LogToConsole = false, Seed = 1,
+            ContentRoot = dir,
+            InMemoryPreferences = true,
+            LogToConsole = false,
+            Seed = 1,
         });
         GameContent.Register(Runtime);
         var refs = new References();
