@@ -23,6 +23,9 @@ public sealed class CustomInventoryBigBagUI : Component
     /// <summary>The button that presses combine on the combination page, and the one that goes back (bound here when given).</summary>
     public Engine.Button? buttonDoCombine;
     public Engine.Button? buttonBack;
+    /// <summary>Entries are laid out in rows of this many cells from the list's top-left corner; 0 leaves them where the template is.</summary>
+    public int columns;
+    public Vector2 cellSize = new(110f, 110f);
 
     [ContentIgnore] public InvListItem? currentItem { get; private set; }
     [ContentIgnore] public InvListItem? materialItem { get; private set; }
@@ -95,10 +98,19 @@ public sealed class CustomInventoryBigBagUI : Component
             var entry = copy.GetComponent<InvListItem>();
             if (entry is null) continue;
             entry.SetItem(items[i]);
+            Place(copy, entries.Count);
             entries.Add(entry);
             currentItem ??= entry;
         }
         if (currentItem is not null) SetupCurrentItem();
+    }
+
+    void Place(SceneObject entry, int index)
+    {
+        if (columns <= 0 || entry.GetComponent<RectTransform>() is not { } rect) return;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(index % columns * cellSize.X, -(index / columns) * cellSize.Y);
     }
 
     void SetupCurrentItem()

@@ -34,6 +34,14 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     public AudioClip? closeClip;
     public InvDescription? descriptionPanel;
     public InvName? namePanel;
+    /// <summary>The page arrows (bound here when given).</summary>
+    public Engine.Button? leftButton;
+    public Engine.Button? rightButton;
+    /// <summary>The combination messages, Chinese and English (set in the scene, so the desktop font holds their characters).</summary>
+    public string combineSuccessFormat = CombineSuccessFormat;
+    public string combineSuccessFormatEn = "Got: <color=red>{0}</color>";
+    public string combineFailedText = CombineFailedText;
+    public string combineFailedTextEn = "They do not go together";
 
     /// <summary>The bar is shown (or sliding in).</summary>
     [ContentIgnore] public bool isShowing { get; private set; }
@@ -54,6 +62,8 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         base.Awake();
         if (IsDuplicate) return;
         slideButton?.OnClick.AddListener(ToggleInventory);
+        leftButton?.OnClick.AddListener(ShiftLeft);
+        rightButton?.OnClick.AddListener(ShiftRight);
         examineRoot?.GetComponent<Engine.Button>()?.OnClick.AddListener(ClearSelected);
     }
 
@@ -333,13 +343,24 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
             examineImage.Color = Color.White;
             GrowExamineImage();
         }
-        ShowMessage(string.Format(System.Globalization.CultureInfo.InvariantCulture, ItemTexts.Fixed(CombineSuccessFormat, "Got: <color=red>{0}</color>"), ItemTexts.Name(result)));
+        ShowMessage(FormatMessage(ItemTexts.Fixed(combineSuccessFormat, combineSuccessFormatEn), ItemTexts.Name(result)));
     }
 
     public void CombineFailed()
     {
         CombineRecord.Clear();
-        ShowMessage(ItemTexts.Fixed(CombineFailedText, "They do not go together"));
+        ShowMessage(ItemTexts.Fixed(combineFailedText, combineFailedTextEn));
+    }
+
+    /// <summary>An authored format with a fault in it shows the name alone rather than failing.</summary>
+    static string FormatMessage(string format, string name)
+    {
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name); }
+        catch (FormatException)
+        {
+            Log.Warning($"The combination message format \"{format}\" is not a valid format; the name is shown alone.");
+            return name;
+        }
     }
 
     void ShowMessage(string text)
