@@ -9,5 +9,6 @@ public static class GameContent
     {
         Zubo.ZuboContent.Register(runtime);
         runtime.Components.RegisterAssembly(typeof(GameContent).Assembly);
+        Zubo.ActionRegistry.Steps.RegisterAssembly(typeof(GameContent).Assembly);
     }
 }
