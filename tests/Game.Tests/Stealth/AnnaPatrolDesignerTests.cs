@@ -9,8 +9,11 @@ public class AnnaPatrolDesignerTests
 {
     static AnnaPatrolDesigner.PatrolData Entry(int scene, int min, int max) => new()
     {
-        sceneId = scene, stayTimeMin = min, stayTimeMax = max,
-        spawnPoint = new Vector3(1.5f, -2, 0), leavePoint = new Vector3(6, -2.25f, 0),
+        sceneId = scene,
+        stayTimeMin = min,
+        stayTimeMax = max,
+        spawnPoint = new Vector3(1.5f, -2, 0),
+        leavePoint = new Vector3(6, -2.25f, 0),
     };
 
     [Fact]
