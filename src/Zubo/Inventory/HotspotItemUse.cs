@@ -3,8 +3,7 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// Using an item on a hotspot, and the hotspot highlight the item screens turn on while an item is
-/// dragged over it. The interaction is looked up in this order: the hotspot's interaction for the
+/// Using an item on a hotspot. The interaction is looked up in this order: the hotspot's interaction for the
 /// item, its interaction for any item, the item's own unhandled list, the inventory manager's
 /// unhandled-hotspot list (given the hotspot as its parameter when the manager says so).
 /// </summary>
@@ -40,10 +39,4 @@ public static class HotspotItemUse
         ZuboDebug.Log($"Hotspot '{hotspot.GetName()}' has no interaction for item {invID}.", hotspot);
         return false;
     }
-
-    /// <summary>Turns the hotspot's highlight on and announces it.</summary>
-    public static void Select(this Hotspot hotspot) => KickStarter.eventManager?.Call_OnChangeHotspot(hotspot, true);
-
-    /// <summary>Turns the hotspot's highlight off and announces it.</summary>
-    public static void Deselect(this Hotspot hotspot) => KickStarter.eventManager?.Call_OnChangeHotspot(hotspot, false);
 }
