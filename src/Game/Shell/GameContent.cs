@@ -14,6 +14,7 @@ public static class GameContent
     {
         ZuboContent.Register(runtime);
         runtime.Components.RegisterAssembly(typeof(GameContent).Assembly);
+        ActionRegistry.Steps.RegisterAssembly(typeof(GameContent).Assembly);
         lock (gate)
         {
             if (checksAdded) return;
