@@ -3,20 +3,65 @@ using Engine;
 
 namespace Zubo;
 
-/// <summary>Base of the player and of other characters. Movement and animation come with the player and character work.</summary>
+/// <summary>
+/// Base of the player and of other characters: walks along a list of points (straight, or across
+/// the room's walkable floor), faces the way it walks by flipping its sprite, cycles its walk frames
+/// while moving and shows its idle frame when still, and sorts itself in front of what stands behind it.
+/// </summary>
 public abstract class Char : Component
 {
+    /// <summary>How close to a point counts as being there.</summary>
+    public const float ArriveDistance = 0.001f;
+
     public CharState charState = CharState.Idle;
     public string speechLabel = "";
     public int speechLabelLineID = -1;
+    /// <summary>Walking speed, world units per second.</summary>
     public float walkSpeedScale = 2f;
+    /// <summary>Running speed, world units per second.</summary>
     public float runSpeedScale = 6f;
+    /// <summary>The object that carries the character's sprite; the character's own object when none.</summary>
+    public Engine.Transform? spriteChild;
+    public Sprite? idleSprite;
+    public List<Sprite> walkSprites = new();
+    /// <summary>Frames for running; the walk frames played faster when empty.</summary>
+    public List<Sprite> runSprites = new();
+    /// <summary>Walk frames shown per second at walking speed.</summary>
+    public float walkFrameRate = 8f;
+    /// <summary>Sort in front of characters and props that stand higher up the floor.</summary>
+    public bool sortByHeight = true;
+    public int sortingOrderOffset;
+
     [ContentIgnore] public Vector3 moveDirection;
-    [ContentIgnore] public Vector3 lookDirection;
+    /// <summary>Where the character faces; only its sign along x shows, as the sprite's flip.</summary>
+    [ContentIgnore] public Vector3 lookDirection = Vector3.UnitX;
     [ContentIgnore] public float moveSpeed;
     [ContentIgnore] public bool isTalking;
+    [ContentIgnore] public bool isRunning;
+
+    readonly List<Vector3> path = new();
+    int pathIndex;
+    float animationClock;
+    SpriteRenderer? body;
 
     public virtual bool isPlayer => false;
+
+    /// <summary>The renderer that shows the character, or none.</summary>
+    public SpriteRenderer? SpriteRenderer => body ??= spriteChild?.Owner.GetComponent<SpriteRenderer>() ?? GetComponent<SpriteRenderer>();
+
+    /// <summary>The points still to walk through, the next first.</summary>
+    public IReadOnlyList<Vector3> PathPoints => path.Skip(pathIndex).ToList();
+
+    public bool IsMoving() => charState == CharState.Move;
+
+    /// <summary>Where the current walk ends; the present position when standing.</summary>
+    public Vector3 GetTargetPosition() => pathIndex < path.Count ? path[^1] : Transform.Position;
+
+    protected override void Awake()
+    {
+        if (SpriteRenderer is { FlipX: true }) lookDirection = -Vector3.UnitX;
+        ShowFrame();
+    }
 
     public string GetName(int languageNumber = 0)
     {
@@ -32,6 +77,162 @@ public abstract class Char : Component
         speechLabelLineID = lineID;
     }
 
+    /// <summary>
+    /// Walks (or runs) to the point. With pathfinding the walk keeps inside the room's walkable
+    /// floor and a point outside it is pulled in; without, it is a straight line.
+    /// </summary>
+    public void MoveToPoint(Vector3 point, bool run = false, bool usePathfinding = false)
+    {
+        var area = usePathfinding ? NavMeshSegment.FindIn(Owner.Scene) : null;
+        if (area is null)
+        {
+            MoveAlongPoints(new[] { point }, run);
+            return;
+        }
+        var z = point.Z;
+        var points = area.FindPath(Transform.Position.XY(), point.XY()).Select(p => new Vector3(p, z)).ToArray();
+        MoveAlongPoints(points, run);
+    }
+
+    /// <summary>Walks through the points in order.</summary>
+    public void MoveAlongPoints(IReadOnlyList<Vector3> points, bool run = false)
+    {
+        path.Clear();
+        pathIndex = 0;
+        isRunning = run;
+        var from = Transform.Position;
+        foreach (var p in points)
+        {
+            if (Vector2.Distance((path.Count > 0 ? path[^1] : from).XY(), p.XY()) <= ArriveDistance) continue;
+            path.Add(p);
+        }
+        if (path.Count == 0)
+        {
+            EndPath();
+            return;
+        }
+        charState = CharState.Move;
+        moveSpeed = run ? runSpeedScale : walkSpeedScale;
+        Face(path[0] - from);
+    }
+
+    /// <summary>Stops now; in a side view there is no turning to stop besides.</summary>
+    public void Halt(bool haltTurning = true)
+    {
+        path.Clear();
+        pathIndex = 0;
+        charState = CharState.Idle;
+        moveSpeed = 0f;
+        moveDirection = Vector3.Zero;
+        ShowFrame();
+    }
+
+    /// <summary>Ends the walk where the character stands.</summary>
+    public virtual void EndPath()
+    {
+        var wasMoving = charState == CharState.Move;
+        Halt();
+        if (wasMoving) KickStarter.eventManager?.Call_OnCharacterEndPath(this, null);
+    }
+
+    /// <summary>Puts the character there at once; a walk under way goes on from there when asked.</summary>
+    public void Teleport(Vector3 position, bool recalculateActivePathFind = false)
+    {
+        var target = GetTargetPosition();
+        var walking = IsMoving();
+        Transform.Position = position;
+        if (walking && recalculateActivePathFind) MoveToPoint(target, isRunning, true);
+        SortByHeight();
+    }
+
+    /// <summary>Faces the direction (its x decides left or right); a zero direction leaves the facing as it is.</summary>
+    public void SetLookDirection(Vector3 direction, bool isInstant = false)
+    {
+        if (direction.LengthSquared() <= 0f) return;
+        lookDirection = Vector3.Normalize(direction);
+        ApplyFacing();
+    }
+
     /// <summary>After a save was restored.</summary>
     public virtual void AfterLoad() { }
+
+    protected override void Update() => _Update();
+
+    /// <summary>One frame of walking and animation.</summary>
+    public virtual void _Update()
+    {
+        if (charState == CharState.Move) Walk(Time.DeltaTime);
+        Animate(Time.DeltaTime);
+        SortByHeight();
+    }
+
+    void Walk(float dt)
+    {
+        var speed = isRunning ? runSpeedScale : walkSpeedScale;
+        moveSpeed = speed;
+        var remaining = MathF.Max(0f, speed * dt);
+        var pos = Transform.Position;
+        while (remaining > 0f && pathIndex < path.Count)
+        {
+            var target = path[pathIndex];
+            var toTarget = target.XY() - pos.XY();
+            var distance = toTarget.Length();
+            if (distance > 0f) Face(new Vector3(toTarget, 0f));
+            if (distance <= remaining)
+            {
+                pos = new Vector3(target.X, target.Y, pos.Z);
+                remaining -= distance;
+                pathIndex++;
+            }
+            else
+            {
+                var step = toTarget / distance * remaining;
+                pos = new Vector3(pos.X + step.X, pos.Y + step.Y, pos.Z);
+                remaining = 0f;
+            }
+        }
+        Transform.Position = pos;
+        if (pathIndex >= path.Count) EndPath();
+    }
+
+    void Face(Vector3 direction)
+    {
+        if (direction.LengthSquared() <= 0f) return;
+        moveDirection = Vector3.Normalize(direction);
+        // Straight up or down the floor keeps the side she was facing.
+        if (MathF.Abs(moveDirection.X) > 1e-4f) lookDirection = moveDirection;
+        ApplyFacing();
+    }
+
+    void ApplyFacing()
+    {
+        if (SpriteRenderer is { } r && lookDirection.X != 0f) r.FlipX = lookDirection.X < 0f;
+    }
+
+    void Animate(float dt)
+    {
+        if (charState != CharState.Move)
+        {
+            animationClock = 0f;
+            ShowFrame();
+            return;
+        }
+        var frames = isRunning && runSprites.Count > 0 ? runSprites : walkSprites;
+        if (frames.Count == 0 || SpriteRenderer is not { } r) return;
+        var rate = walkFrameRate;
+        if (isRunning && runSprites.Count == 0 && walkSpeedScale > 0f) rate *= runSpeedScale / walkSpeedScale;
+        animationClock += dt;
+        r.Sprite = frames[(int)(animationClock * rate) % frames.Count];
+    }
+
+    void ShowFrame()
+    {
+        if (SpriteRenderer is { } r && idleSprite is not null && charState != CharState.Move) r.Sprite = idleSprite;
+    }
+
+    void SortByHeight()
+    {
+        if (sortByHeight && SpriteRenderer is { } r)
+            r.SortingOrder = sortingOrderOffset - (int)MathF.Round(Transform.Position.Y * 100f);
+    }
 }

@@ -1,0 +1,120 @@
+using System.Collections;
+using Engine;
+
+namespace Tessivo.Manager;
+
+/// <summary>
+/// The loading scene: it loads the next scene in the background behind a progress bar and lets it
+/// open once the bar is full and the scene has been shown for at least <see cref="minimLoadingDelay"/>
+/// seconds. The bar and the minimum time run in real time, so a paused game still gets through.
+/// On its first frame in a run it has the host drop its launch screen, if the manager has not yet.
+/// </summary>
+public sealed class LoadingScreenSceneManager : Component
+{
+    sealed class Shared
+    {
+        public string loadingScreenSceneName = "LoadingScreen";
+        public string sceneToLoad = "Game1";
+        public string loadingTextValue = "";
+        public bool slashRemoved;
+    }
+
+    static Shared? shared;
+    static GameRuntime? sharedRun;
+
+    // Class-wide for the run: a new run (a test's fresh runtime) starts from the defaults.
+    static Shared State
+    {
+        get
+        {
+            var run = GameRuntime.HasCurrent ? GameRuntime.Current : null;
+            if (shared is null || sharedRun != run) { shared = new Shared(); sharedRun = run; }
+            return shared;
+        }
+    }
+
+    public static string LoadingScreenSceneName { get => State.loadingScreenSceneName; set => State.loadingScreenSceneName = value ?? ""; }
+    public static string sceneToLoad { get => State.sceneToLoad; set => State.sceneToLoad = value ?? ""; }
+    public static string loadingTextValue { get => State.loadingTextValue; set => State.loadingTextValue = value ?? ""; }
+    public static bool slashRemoved { get => State.slashRemoved; set => State.slashRemoved = value; }
+
+    public Image? background;
+    public CanvasGroup? loadingProgressPanel;
+    public Text? loadingText;
+    public Image? loadingProgressBar;
+    /// <summary>Fill per second.</summary>
+    public float loadingProgressBarSpeed = 2f;
+    /// <summary>The shortest time the loading scene is shown, real seconds.</summary>
+    public float minimLoadingDelay = 3f;
+    public float fadeOutDuration = 0.5f;
+
+    [ContentIgnore] public SceneLoadOperation? asyncOperation { get; private set; }
+    [ContentIgnore] public float currentProgress { get; private set; }
+
+    /// <summary>Opens the loading scene in place of the open ones; it then loads the given scene.</summary>
+    public static void LoadScene(string sceneToLoad, string loadingText)
+    {
+        LoadingScreenSceneManager.sceneToLoad = sceneToLoad;
+        loadingTextValue = loadingText;
+        if (string.IsNullOrEmpty(LoadingScreenSceneName) || !GameRuntime.HasCurrent) return;
+        GameRuntime.Current.Scenes.Load(LoadingScreenSceneName);
+    }
+
+    protected override void Start()
+    {
+        // A text handed to LoadScene is shown; without one the label keeps its own.
+        if (string.IsNullOrEmpty(loadingTextValue)) loadingTextValue = loadingText?.Value ?? "";
+        if (!string.IsNullOrEmpty(sceneToLoad)) StartRoutine(Loading());
+    }
+
+    public void LoadingSetup()
+    {
+        if (loadingProgressBar is not null) loadingProgressBar.FillAmount = 0f;
+        if (loadingProgressPanel is not null) loadingProgressPanel.Alpha = 1f;
+        if (loadingText is not null && !string.IsNullOrEmpty(loadingTextValue)) loadingText.Value = loadingTextValue;
+        if (background is not null) background.Color = Color.White;
+    }
+
+    IEnumerator Loading()
+    {
+        LoadingSetup();
+        var started = Time.UnscaledTime;
+        var load = GameRuntime.Current.Scenes.LoadAsync(sceneToLoad);
+        load.AllowActivation = false;
+        asyncOperation = load;
+        while (load.Progress < 0.9f)
+        {
+            if (load.IsDone)
+            {
+                Log.Error($"The loading scene could not load '{sceneToLoad}'.");
+                yield break;
+            }
+            currentProgress = load.Progress;
+            yield return null;
+        }
+        currentProgress = 1f;
+        while (Fill != currentProgress) yield return null;
+        var shown = Time.UnscaledTime - started;
+        if (shown < minimLoadingDelay) yield return Wait.RealSeconds(minimLoadingDelay - shown);
+        load.AllowActivation = true;
+    }
+
+    float Fill => loadingProgressBar?.FillAmount ?? currentProgress;
+
+    protected override void Update()
+    {
+        if (loadingProgressBar is not null)
+            loadingProgressBar.FillAmount = Approach(loadingProgressBar.FillAmount, currentProgress, loadingProgressBarSpeed * Time.UnscaledDeltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (slashRemoved || VornManager.instance is not { } manager) return;
+        manager.RemoveSlash();
+        slashRemoved = true;
+    }
+
+    /// <summary><paramref name="from"/> moved by <paramref name="amount"/> towards <paramref name="to"/>, never past it.</summary>
+    public static float Approach(float from, float to, float amount) =>
+        from < to ? MathF.Min(from + amount, to) : MathF.Max(from - amount, to);
+}

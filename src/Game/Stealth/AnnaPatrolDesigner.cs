@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Tessivo.Utils;
+using Zubo;
+
+/// <summary>
+/// Builds Anna's timetable when its message comes: one row per entry, back to back from second 0,
+/// each staying a random whole number of seconds in [min, max), and stores it as JSON text.
+/// </summary>
+public sealed class AnnaPatrolDesigner : Component
+{
+    /// <summary>One timetable row to be: the room and how long Anna stays in it.</summary>
+    public sealed class PatrolData
+    {
+        public int sceneId;
+        public int stayTimeMin;
+        /// <summary>Exclusive upper bound.</summary>
+        public int stayTimeMax;
+        public Vector3 spawnPoint;
+        public Vector3 leavePoint;
+    }
+
+    public string annaPatrolPlanDesign = "AnnaPatrolPlanDesign";
+    public PatrolData[] patrolDatas = Array.Empty<PatrolData>();
+    public int chasePlanVarIndex = 14;
+
+    protected override void OnEnable() => VornMessage.sendMessage += OnSendMessage;
+
+    protected override void OnDisable() => VornMessage.sendMessage -= OnSendMessage;
+
+    public void OnSendMessage(string message)
+    {
+        if (!string.Equals(message, annaPatrolPlanDesign, StringComparison.Ordinal)) return;
+        var plan = Design(patrolDatas, GameRuntime.Current.Random);
+        GlobalVariables.SetStringValue(chasePlanVarIndex, plan.ToJson(), true);
+        Log.Info($"Anna's patrol timetable designed: {plan.plan.Length} rows, {(plan.plan.Length > 0 ? plan.plan[^1].end : 0)} s.");
+    }
+
+    /// <summary>The rows for the entries, in order: each starts where the one before ended.</summary>
+    public static ChasePlan Design(IReadOnlyList<PatrolData> entries, GameRandom random)
+    {
+        var rows = new ChaseData[entries.Count];
+        var t = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            var row = new ChaseData
+            {
+                sceneId = e.sceneId,
+                start = t,
+                end = t + random.Range(e.stayTimeMin, e.stayTimeMax),
+                spawnPoint = e.spawnPoint,
+                leavePoint = e.leavePoint,
+            };
+            rows[i] = row;
+            t = row.end;
+        }
+        return new ChasePlan(rows);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// Anna's timetable, rows in order. Stored as JSON text in a global variable: one object with the
+/// key "plan", rows with "sceneId", "sceneName", "start", "end", "spawnPoint", "leavePoint" in that
+/// order, vectors as "x", "y", "z".
+/// </summary>
+public sealed class ChasePlan
+{
+    static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        Converters = { new Vector3JsonConverter() },
+    };
+
+    public ChaseData[] plan;
+
+    [JsonConstructor]
+    public ChasePlan(ChaseData[] plan) => this.plan = plan ?? Array.Empty<ChaseData>();
+
+    public string ToJson() => JsonSerializer.Serialize(this, options);
+
+    /// <summary>The plan in the text, or none (with the reason) when the text is not a plan.</summary>
+    public static ChasePlan? FromJson(string text, out string? error)
+    {
+        error = null;
+        try
+        {
+            var read = JsonSerializer.Deserialize<ChasePlan>(text, options);
+            if (read is null) error = "the text holds no plan";
+            return read;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+}

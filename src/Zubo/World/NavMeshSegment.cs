@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+
+namespace Zubo;
+
+/// <summary>
+/// A room's walkable floor: characters that walk with pathfinding stay inside its outline, and
+/// targets outside it are pulled in to the nearest point of the floor.
+/// </summary>
+public class NavMeshSegment : NavMeshBase
+{
+    /// <summary>The enabled walkable area of that scene, or none.</summary>
+    public static NavMeshSegment? FindIn(Scene? scene)
+    {
+        if (scene is null) return null;
+        foreach (var segment in EngineVersionHandler.GetOwnSceneInstances<NavMeshSegment>(scene))
+            if (segment.IsActiveAndEnabled) return segment;
+        return null;
+    }
+
+    public Vector2 ClampToArea(Vector2 point) => PolygonPathfinder.ClampInside(GetWorldOutline(), point);
+
+    public bool Contains(Vector2 point) => PolygonPathfinder.Contains(GetWorldOutline(), point);
+
+    /// <summary>The waypoints from one point to another inside the floor (the start left out).</summary>
+    public List<Vector2> FindPath(Vector2 from, Vector2 to) => PolygonPathfinder.FindPath(GetWorldOutline(), from, to);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+using Tessivo.Manager;
+using Zubo;
+using static AnnaPatrol;
+
+namespace Game.Tests.Stealth;
+
+/// <summary>The shipped hall, living room and corridor, played headless: leave the hall, meet Anna, be caught, start again.</summary>
+public sealed class ShippedHouseTests : IDisposable
+{
+    readonly GameRuntime rt;
+
+    public ShippedHouseTests()
+    {
+        rt = new GameRuntime(new GameOptions { ContentRoot = ContentLocator.Find(), InMemoryPreferences = true, LogToConsole = false, Seed = 1 });
+        GameContent.Register(rt);
+        rt.Scenes.Load("Game1");
+        rt.RunFrames(1);
+    }
+
+    public void Dispose() => rt.Dispose();
+
+    void Tap(float x, float y) => KickStarter.playerMovement!.ClickPoint(new Vector2(x, y));
+
+    void RunUntilScene(string name, float seconds)
+    {
+        for (var i = 0; i < seconds * 60 && rt.Scenes.ActiveScene.Name != name; i++) rt.RunFrames(1);
+        Assert.Equal(name, rt.Scenes.ActiveScene.Name);
+    }
+
+    static AnnaPatrol Anna() => SceneObject.FindObjectOfType<AnnaPatrol>()!;
+
+    [Fact]
+    public void Leaving_the_hall_starts_the_patrol_Anna_catches_the_girl_and_the_clock_starts_again_from_the_hall()
+    {
+        Assert.Equal("Intro", GlobalVariables.GetPopupValue(1));
+        Tap(-5.2f, 0.5f); // the living-room door
+        RunUntilScene("LivingRoom", 5);
+
+        Assert.Equal("Anna Patrol", GlobalVariables.GetPopupValue(1));
+        var plan = ChasePlan.FromJson(GlobalVariables.GetStringValue(14), out _)!;
+        Assert.Equal(new[] { 5, 4, 5, 4, 5, 4, 5, 4 }, plan.plan.Select(r => r.sceneId));
+        Assert.All(plan.plan.Skip(1).Zip(plan.plan), p => Assert.Equal(p.Second.end, p.First.start));
+        Assert.Equal(new Vector2(-5.2f, -2.1f), KickStarter.player!.Transform.Position.XY());
+        Assert.False(GlobalVariables.GetBooleanValue(48));
+        rt.RunFrames(2);
+        Assert.Equal(AnnaState.STAY, Anna().annaState);
+        Assert.Equal(new Vector2(5.2f, -2.1f), Anna().Transform.Position.XY());
+
+        Tap(3f, -2.2f); // into her path
+        RunUntilScene("Game1", 20);
+        Assert.True(rt.Log.Contains("Anna caught the player."));
+        Assert.Equal("Anna Patrol", GlobalVariables.GetPopupValue(1));
+        Assert.InRange(GlobalVariables.GetIntegerValue(15), 0, 1);
+        Assert.False(GlobalVariables.GetBooleanValue(48));
+        Assert.Equal(new Vector2(-5.2f, -2.1f), KickStarter.player!.Transform.Position.XY()); // by the living-room door
+        rt.RunSeconds(1f);
+        Assert.Equal(0f, KickStarter.mainCamera!.GetFadeAlpha());
+        Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
+
+        // The clock runs in the hall too; the corridor's first row comes only after the living room's.
+        Tap(5.3f, 0.5f);
+        RunUntilScene("Corridor", 8);
+        rt.RunFrames(2);
+        Assert.Equal(AnnaState.NONE, Anna().annaState);
+        Assert.Equal(plan.plan[1].start, Anna().currentChaseData!.start);
+        Assert.Equal(20f, Anna().Transform.Position.X);
+    }
+}
