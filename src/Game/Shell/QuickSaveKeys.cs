@@ -4,8 +4,8 @@ using Zubo;
 
 /// <summary>
 /// On the desktop, until the game's own save panels exist: F5 saves to the autosave and F9 loads
-/// it. Each is confirmed in the player's language: through the toast presenter when one is set,
-/// else in the log and on a short line at the bottom of the screen.
+/// it. Each is confirmed in the player's language, in the log and as a toast when the game's toast
+/// panel is there, else on a short line at the bottom of the screen.
 /// </summary>
 public sealed class QuickSaveKeys : Component
 {
@@ -13,7 +13,15 @@ public sealed class QuickSaveKeys : Component
     const float ShowSeconds = 2f;
 
     /// <summary>Shows a confirmation as a toast; returns false when no toast could be shown (then the line is drawn).</summary>
-    public static Func<string, bool>? ToastPresenter { get; set; }
+    public static Func<string, bool> ToastPresenter { get; set; } = ShowGameToast;
+
+    /// <summary>The game's toast panel, when the scene has one.</summary>
+    public static bool ShowGameToast(string message)
+    {
+        if (!CustomToastUI.IsInstanceExists) return false;
+        CustomToastUI.instance!.ShowToast(message);
+        return true;
+    }
 
     public Key saveKey = Key.F5;
     public Key loadKey = Key.F9;
@@ -121,11 +129,8 @@ public sealed class QuickSaveKeys : Component
         LastMessage = message;
         Log.Info("Quick save: " + message);
         var shown = false;
-        if (ToastPresenter is { } toast)
-        {
-            try { shown = toast(message); }
-            catch (Exception e) { Log.Error($"The toast could not show \"{message}\": {e.Message}"); }
-        }
+        try { shown = ToastPresenter?.Invoke(message) ?? false; }
+        catch (Exception e) { Log.Error($"The toast could not show \"{message}\": {e.Message}"); }
         if (!shown) ShowLine(message);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessivo.Localization;
 
 /// <summary>The quick-save confirmations in the player's language (Simplified Chinese or English).</summary>
 public static class QuickSaveTexts
@@ -15,21 +16,15 @@ public static class QuickSaveTexts
     public const string LoadFailedZh = "读取失败";
 
     /// <summary>
-    /// Whether the player reads Chinese. Until the localization manager answers this, the device's
-    /// language decides: Simplified Chinese gives Chinese, every other language English.
+    /// Whether the player reads Chinese: the localization manager's choice when it runs, else the
+    /// same rule it follows (the launcher's language, or a Simplified Chinese system).
     /// </summary>
-    public static Func<bool> IsChinese { get; set; } = DeviceIsSimplifiedChinese;
+    public static Func<bool> IsChinese { get; set; } = PlayerReadsChinese;
 
-    public static bool DeviceIsSimplifiedChinese()
-    {
-        var culture = CultureInfo.CurrentUICulture;
-        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
-        {
-            if (c.Name is "zh-Hans" or "zh-CN" or "zh-SG" or "zh-Hans-CN" or "zh-Hans-SG") return true;
-            if (c.Name is "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO") return false;
-        }
-        return false;
-    }
+    public static bool PlayerReadsChinese() =>
+        LocalizationManager.instance is { } manager
+            ? manager.isChinese
+            : LocalizationManager.ChooseChinese(false, LocalizationManager.LanguageOverride, CultureInfo.CurrentUICulture);
 
     public static string Pick(string english, string chinese)
     {

@@ -3,9 +3,9 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// "Switch": moves the player to another scene of the build. This is the plain form: the scene
-/// opens at once in place of the open ones, announced before and after on the event bus; the
-/// room data, loading screens and overlays come with the scene changer.
+/// "Switch": moves the player to another scene of the build through the scene changer, which keeps
+/// the room's remembered objects and the player's record and announces the change before and
+/// after on the event bus. Without a scene changer the scene opens at once in place of the open ones.
 /// </summary>
 public sealed class ActionScene : Action
 {
@@ -58,6 +58,12 @@ public sealed class ActionScene : Action
             return;
         }
         ZuboDebug.Log($"{(listName.Length > 0 ? listName : "An action list")} switches to scene '{next.GetLabel()}'.");
+        if (KickStarter.sceneChanger is { } changer)
+        {
+            if (!changer.ChangeScene(next, true, forceReload) && !forceReload && next.IsCurrentActive())
+                LogWarning($"Scene '{next.GetLabel()}' is already open; nothing to switch to.");
+            return;
+        }
         var events = KickStarter.eventManager;
         events?.Call_OnBeforeChangeScene();
         if (!EngineVersionHandler.OpenScene(next, forceReload)) LogWarning($"Scene '{next.GetLabel()}' is already open; nothing to switch to.");

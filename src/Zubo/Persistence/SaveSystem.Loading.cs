@@ -93,7 +93,7 @@ public sealed partial class SaveSystem
         loadingSaveID = saveID;
         if (changeScene)
         {
-            if (spawned && settings.reloadSceneWhenLoading) KickStarter.mainCamera?.TryHideScene();
+            if (spawned && settings.reloadSceneWhenLoading) KickStarter.mainCamera?.FadeOut(0f, true);
             loadingGame = LoadingGame.InNewScene;
             if (!changer.ChangeScene(targetScene, false, settings.reloadSceneWhenLoading))
             {
@@ -251,6 +251,7 @@ public sealed partial class SaveSystem
             ServiceCalls.Try("Restoring the scene's remembered objects", () => levelStorage.ReturnCurrentLevelData(false));
         }
 
+        KickStarter.runtimeInventory?.RemoveRecipes();
         if (loadingGame != LoadingGame.JustSwitchingPlayer) activeSelectiveLoad = new SelectiveLoad();
         StartRoutine(ReturnToGameplay());
     }
@@ -310,15 +311,16 @@ public sealed partial class SaveSystem
         if (selective.loadScene) KickStarter.sceneChanger!.LoadPlayerData(record, selective.loadSubScenes);
         if (selective.loadPlayer && KickStarter.playerInput is IPlayerDataParticipant inputRecord) inputRecord.LoadPlayerData(record);
 
+        var inventory = KickStarter.runtimeInventory!;
+        inventory.RemoveRecipes();
         if (selective.loadInventory)
         {
-            var inventory = KickStarter.runtimeInventory!;
-            var items = AssignInventory(inventory, record.inventoryData);
-            inventory.localItems.Clear();
-            inventory.localItems.AddRange(items);
+            inventory.AssignItems(AssignInventory(inventory, record.inventoryData));
             if (KickStarter.runtimeDocuments is IPlayerDataParticipant documents) documents.LoadPlayerData(record);
             if (KickStarter.runtimeObjectives is IPlayerDataParticipant objectives) objectives.LoadPlayerData(record);
-            if (inventory is IMainDataParticipant selection) selection.LoadMainData(main);
+            if (main.selectedInventoryID < 0) inventory.SetNull();
+            else inventory.SelectItemByID(main.selectedInventoryID, main.isGivingItem ? SelectItemMode.Give : SelectItemMode.Use);
+            inventory.RemoveRecipes();
         }
 
         if (KickStarter.playerInput is IMainDataParticipant input) input.LoadMainData(main);
@@ -330,11 +332,11 @@ public sealed partial class SaveSystem
         if (KickStarter.playerMenus is IMainDataParticipant menus) menus.LoadMainData(main);
         KickStarter.runtimeLanguages?.LoadMainData(main);
 
-        var camera2 = KickStarter.mainCamera;
-        camera2?.TryHideScene();
+        var mainCamera = KickStarter.mainCamera;
+        mainCamera?.HideScene();
         KickStarter.sceneSettings?.UnpauseGame(main.timeScale > 0f && float.IsFinite(main.timeScale) ? main.timeScale : 1f);
         KickStarter.stateHandler.gameState = GameState.Cutscene;
-        camera2?.TryFadeIn(0.5f);
+        mainCamera?.FadeIn(0.5f, true);
         return true;
     }
 

@@ -20,7 +20,11 @@ public sealed partial class SaveSystem
         };
         KickStarter.sceneChanger?.SavePlayerData(record);
         if (KickStarter.playerInput is IPlayerDataParticipant input) record = input.SavePlayerData(record);
-        if (KickStarter.runtimeInventory is { } inventory) record.inventoryData = CreateInventoryData(inventory.localItems);
+        if (KickStarter.runtimeInventory is { } inventory)
+        {
+            inventory.RemoveRecipes();
+            record.inventoryData = CreateInventoryData(inventory.localItems);
+        }
         if (KickStarter.runtimeDocuments is IPlayerDataParticipant documents) record = documents.SavePlayerData(record);
         if (KickStarter.runtimeObjectives is IPlayerDataParticipant objectives) record = objectives.SavePlayerData(record);
         if (KickStarter.mainCamera is IPlayerDataParticipant camera) record = camera.SavePlayerData(record);
@@ -103,10 +107,13 @@ public sealed partial class SaveSystem
             if (KickStarter.playerInput is IPlayerDataParticipant input) input.LoadPlayerData(record);
             KickStarter.sceneChanger?.LoadPlayerData(record, true);
         }
+        if (KickStarter.runtimeInventory is { } held)
+        {
+            held.SetNull();
+            held.RemoveRecipes();
+        }
         if (!doInventory || KickStarter.runtimeInventory is not { } inventory) return;
-        var items = AssignInventory(inventory, record.inventoryData);
-        inventory.localItems.Clear();
-        inventory.localItems.AddRange(items);
+        inventory.AssignItems(AssignInventory(inventory, record.inventoryData));
         if (KickStarter.runtimeDocuments is IPlayerDataParticipant documents) documents.LoadPlayerData(record);
         if (KickStarter.runtimeObjectives is IPlayerDataParticipant objectives) objectives.LoadPlayerData(record);
     }
@@ -161,35 +168,16 @@ public sealed partial class SaveSystem
     public static string CreateInventoryData(List<InvItem>? invItems) => InventoryText.Create(invItems, static i => i.id, static i => i.count);
 
     /// <summary>
-    /// A new list of the items in an inventory text, in text order. Counts that do not parse, or
-    /// are 0 or below, add nothing. The inventory service makes the items when it can; otherwise
-    /// they are copied from their definitions (an item that has none keeps its ID and count).
+    /// A new list of the items in an inventory text, in text order, made by the inventory from the
+    /// items' definitions. Counts that do not parse, or are 0 or below, add nothing; so does an ID
+    /// that the game no longer defines.
     /// </summary>
     public static List<InvItem> AssignInventory(RuntimeInventory? runtimeInventory, string? inventoryData)
     {
         var list = new List<InvItem>();
+        if (runtimeInventory is null) return list;
         foreach (var entry in InventoryText.Read(inventoryData))
-        {
-            if (runtimeInventory is IInventoryListBuilder builder)
-            {
-                list = builder.Add(entry.ItemID, entry.Count, list, false, false) ?? list;
-                continue;
-            }
-            var stack = list.FirstOrDefault(i => i.id == entry.ItemID);
-            if (stack is not null)
-            {
-                stack.count = (int)Math.Min((long)stack.count + entry.Count, int.MaxValue);
-                continue;
-            }
-            var definition = KickStarter.inventoryManager?.GetItem(entry.ItemID);
-            list.Add(new InvItem
-            {
-                id = entry.ItemID,
-                label = definition?.label ?? "",
-                lineID = definition?.lineID ?? -1,
-                count = entry.Count,
-            });
-        }
+            list = runtimeInventory.Add(entry.ItemID, entry.Count, list, false, false) ?? list;
         return list;
     }
 }

@@ -26,19 +26,4 @@ internal static class ServiceCalls
     }
 
     public static void RecalculateAllSafely(this PlayerMenus _) => Menus(static m => m.RecalculateAll(), "refresh");
-
-    public static void TryHideScene(this MainCamera camera)
-    {
-        if (camera is IScreenFade fade) Try("Hiding the scene", fade.HideScene);
-    }
-
-    public static void TryFadeIn(this MainCamera camera, float duration)
-    {
-        if (camera is IScreenFade fade) Try("Fading in", () => fade.FadeIn(duration, true));
-    }
-
-    public static void TryFadeOut(this MainCamera camera, float duration)
-    {
-        if (camera is IScreenFade fade) Try("Fading out", () => fade.FadeOut(duration, true));
-    }
 }

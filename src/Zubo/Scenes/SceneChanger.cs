@@ -134,7 +134,12 @@ public sealed class SceneChanger : Component, IPersistentService
     {
         if (isInstant)
         {
-            KickStarter.mainCamera?.TryFadeOut(0f);
+            // The screen is not blacked out here: the fade is screen-wide and would stay black in
+            // the next room unless something faded it in. Loads happen between two frames anyway.
+            if (KickStarter.player is { } leaving)
+            {
+                ServiceCalls.Try("Stopping the player", () => { leaving.EndPath(); leaving.Halt(); });
+            }
             if (KickStarter.stateHandler is { } state) state.gameState = GameState.Normal;
         }
         if (KickStarter.dialog is { } dialog) ServiceCalls.Try("Ending speech", () => dialog.KillDialog(true, true));

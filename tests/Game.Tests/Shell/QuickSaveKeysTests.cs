@@ -9,6 +9,7 @@ public sealed class QuickSaveKeysTests : IDisposable
     readonly string root = Directory.CreateTempSubdirectory("quicksave-").FullName;
     readonly GameRuntime rt;
     readonly Func<bool> language = QuickSaveTexts.IsChinese;
+    readonly Func<string, bool> toast = QuickSaveKeys.ToastPresenter;
 
     public QuickSaveKeysTests()
     {
@@ -41,7 +42,8 @@ public sealed class QuickSaveKeysTests : IDisposable
     public void Dispose()
     {
         QuickSaveTexts.IsChinese = language;
-        QuickSaveKeys.ToastPresenter = null;
+        QuickSaveKeys.ToastPresenter = toast;
+        Tessivo.Localization.LocalizationManager.LanguageOverride = null;
         rt.Dispose();
         Directory.Delete(root, true);
     }
@@ -109,21 +111,26 @@ public sealed class QuickSaveKeysTests : IDisposable
         Assert.Equal("Could not load", keys.LastMessage);
     }
 
-    [Theory]
-    [InlineData("zh-CN", true)]
-    [InlineData("zh-Hans", true)]
-    [InlineData("zh-TW", false)]
-    [InlineData("zh-Hant-HK", false)]
-    [InlineData("en-US", false)]
-    [InlineData("de-DE", false)]
-    public void The_device_language_picks_chinese_only_for_simplified_chinese(string culture, bool chinese)
+    [Fact]
+    public void The_games_toast_panel_shows_the_confirmation_in_the_languages_choice()
     {
-        var before = System.Globalization.CultureInfo.CurrentUICulture;
-        try
-        {
-            System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo(culture);
-            Assert.Equal(chinese, QuickSaveTexts.DeviceIsSimplifiedChinese());
-        }
-        finally { System.Globalization.CultureInfo.CurrentUICulture = before; }
+        Tessivo.Localization.LocalizationManager.LanguageOverride = "zh";
+        var root = RectTransform.Create("Toast").Owner;
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasGroup>();
+        RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>();
+        var panel = root.AddComponent<CustomToastUI>();
+        root.SetActive(true);
+        var keys = QuickSaveKeys.Install();
+
+        Press(Key.F5);
+        Assert.Equal("已保存", keys.LastMessage);
+        Assert.True(canvas.Enabled);
+        Assert.Equal("已保存", panel.messageText!.Value);
+
+        Tessivo.Localization.LocalizationManager.LanguageOverride = "en-GB";
+        Press(Key.F9);
+        Assert.Equal("Loaded", panel.messageText.Value);
     }
 }

@@ -43,13 +43,15 @@ public sealed class ShippedHouseTests : IDisposable
         Assert.Equal(new[] { 5, 4, 5, 4, 5, 4, 5, 4 }, plan.plan.Select(r => r.sceneId));
         Assert.All(plan.plan.Skip(1).Zip(plan.plan), p => Assert.Equal(p.Second.end, p.First.start));
         Assert.Equal(new Vector2(-5.2f, -2.1f), KickStarter.player!.Transform.Position.XY());
+        rt.RunFrames(3);
+        // The door list goes on once the scene changer has handed the new room back to gameplay.
         Assert.False(GlobalVariables.GetBooleanValue(48));
-        rt.RunFrames(2);
         Assert.Equal(AnnaState.STAY, Anna().annaState);
         Assert.Equal(new Vector2(5.2f, -2.1f), Anna().Transform.Position.XY());
 
         Tap(3f, -2.2f); // into her path
         RunUntilScene("Game1", 20);
+        rt.RunFrames(3);
         Assert.True(rt.Log.Contains("Anna caught the player."));
         Assert.Equal("Anna Patrol", GlobalVariables.GetPopupValue(1));
         Assert.InRange(GlobalVariables.GetIntegerValue(15), 0, 1);

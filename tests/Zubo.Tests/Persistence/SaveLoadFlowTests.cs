@@ -246,16 +246,21 @@ public class SaveLoadFlowTests
     {
         using var world = new SaveWorld();
         world.Refs.inventoryManager.items.Add(new InvItem { id = 5, label = "Key" });
+        world.Refs.inventoryManager.items.Add(new InvItem { id = 9, label = "Bottle", canCarryMultiple = true });
+        world.Refs.inventoryManager.items.Add(new InvItem { id = 12, label = "Coin", canCarryMultiple = true });
         world.Open("Room");
         var inventory = KickStarter.runtimeInventory!;
-        inventory.localItems.Add(new InvItem { id = 5, label = "Key", count = 1 });
-        inventory.localItems.Add(new InvItem { id = 12, count = 3 });
+        inventory.Add(5, 1);
+        inventory.Add(12, 3);
+        inventory.SelectItemByID(12);
         SaveSystem.SaveGame(1);
         Assert.Equal("5:1|12:3", world.Saves.GetPlayerData(0)!.inventoryData);
-        inventory.localItems.Clear();
+        inventory.Remove(5);
+        inventory.SetNull();
 
         SaveSystem.LoadGame(1);
-        Assert.Equal(new[] { (5, 1, "Key"), (12, 3, "") }, inventory.localItems.Select(i => (i.id, i.count, i.label)));
+        Assert.Equal(new[] { (5, 1, "Key"), (12, 3, "Coin") }, inventory.localItems.Select(i => (i.id, i.count, i.label)));
+        Assert.Equal(12, inventory.selectedItem?.id);
 
         var read = SaveSystem.AssignInventory(inventory, "5:0|6:-2|7:x|8|:4|9:2|9:1");
         Assert.Equal(new[] { (9, 3) }, read.Select(i => (i.id, i.count)));
