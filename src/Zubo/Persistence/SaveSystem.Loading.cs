@@ -42,12 +42,9 @@ public sealed partial class SaveSystem
             RaiseLoad(FileAccessState.Fail, saveID);
             return;
         }
-        SaveTextReadResult read;
-        try { read = SaveTextFormat.ReadSaveText(saveFileContents, FileFormatHandler); }
-        catch (Exception e)
+        SaveTextReadResult? read = null;
+        if (!ServiceCalls.Try($"Reading the text of save slot {saveID}", () => read = SaveTextFormat.ReadSaveText(saveFileContents, FileFormatHandler)) || read is null)
         {
-            read = null!;
-            ZuboDebug.LogError($"Load failed - save slot {saveID} could not be read: {e.Message}");
             RaiseLoad(FileAccessState.Fail, saveID);
             return;
         }

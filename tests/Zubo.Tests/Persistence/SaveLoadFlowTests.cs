@@ -71,6 +71,24 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void A_save_made_without_a_player_still_opens_the_scene_it_was_made_in()
+    {
+        using var world = new SaveWorld();
+        world.Open("Attic");
+        Assert.Null(KickStarter.player);
+        world.Box.GetVariable(0)!.SetValue(2);
+        SaveSystem.SaveGame(1);
+        Assert.Equal(-1, world.Saves.GetPlayerData(-1)!.playerID);
+        world.Changer.ChangeScene(new SceneInfo("Room"), true);
+        world.RunUntil(() => world.ActiveScene == "Room" && world.Saves.loadingGame == LoadingGame.No);
+
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Equal("Attic", world.ActiveScene);
+        Assert.Equal(2, world.Box.GetVariable(0)!.val);
+    }
+
+    [Fact]
     public void With_reload_when_loading_the_open_scene_is_opened_again()
     {
         using var world = SavedThenChanged(s => s.reloadSceneWhenLoading = true);
