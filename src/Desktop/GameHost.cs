@@ -48,6 +48,7 @@ internal sealed class GameHost
             LogToFile = true,
         });
         Tessivo.Manager.GameContent.Register(runtime);
+        if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
         Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(new Dictionary<string, string>()));
 
         var scene = StartScene.Choose(runtime, options.Scene, out var sceneError);

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using SkiaSharp;
+using Image = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 using Texture2D = Engine.Texture2D;
 

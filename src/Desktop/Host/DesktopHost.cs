@@ -8,6 +8,9 @@ namespace Desktop.Host;
 /// Stands in for the phone's host activity on the desktop: the player is logged in as the
 /// local profile, there is no launch screen to remove, the installed version is this
 /// program's, and support or store pages open only the fixed addresses of the settings.
+/// Adverts: a rewarded video is an in-game card with a countdown (watched to the end it earns its
+/// reward, closed early it does not), an interstitial closes at once, banners and native adverts are
+/// labelled placeholders. Every network answers that it has an advert ready while no card is up.
 /// Replies are posted to the channel, so they reach the game a frame later as on a phone.
 /// </summary>
 public sealed class DesktopHost : IHostActivity
@@ -15,6 +18,9 @@ public sealed class DesktopHost : IHostActivity
     readonly IReadOnlyDictionary<string, string> pages;
     readonly Action<string> openInBrowser;
     HostReplyChannel? replies;
+    DesktopAdvertCard? card;
+    readonly Dictionary<int, DesktopAdvertPlaceholder> banners = new();
+    readonly Dictionary<int, DesktopAdvertPlaceholder> natives = new();
 
     public DesktopHost(IReadOnlyDictionary<string, string> pages, Action<string>? openInBrowser = null)
     {
@@ -23,6 +29,9 @@ public sealed class DesktopHost : IHostActivity
     }
 
     public int RemoveSlashCalls { get; private set; }
+
+    /// <summary>The rewarded-advert card on screen, if any.</summary>
+    public DesktopAdvertCard? AdvertCard => card is { IsAlive: true, IsFinished: false } ? card : null;
 
     public void Connect(HostReplyChannel channel) => replies = channel;
 
@@ -47,6 +56,28 @@ public sealed class DesktopHost : IHostActivity
             case "openStore":
                 OpenPage("store");
                 break;
+            case "initAds":
+                Log.Info("Host: adverts on the desktop are the built-in advert card.");
+                break;
+            case "showRewardedVideoAd":
+                ShowCard(SlotArg(args, 1));
+                break;
+            case "showInterstitialAd":
+                // Closes at once, unclicked.
+                PostAdvert("OnInterstitialAdDismissed", SlotArg(args, 1));
+                break;
+            case "showBannerAd":
+                Show(banners, SlotArg(args, 1), DesktopAdvertPlaceholder.Banner);
+                break;
+            case "hideBannerAd":
+                Hide(banners, SlotArg(args, 0));
+                break;
+            case "showNativeAd":
+                Show(natives, SlotArg(args, 0), DesktopAdvertPlaceholder.Native);
+                break;
+            case "hideNativeAd":
+                Hide(natives, SlotArg(args, 0));
+                break;
             default:
                 Log.Info($"Host: {method} has no desktop counterpart; ignored.");
                 break;
@@ -58,6 +89,8 @@ public sealed class DesktopHost : IHostActivity
         "hasLogined" => true,
         "isMardoInstalled" => false,
         "isNoAdsEnabled" => false,
+        "isRewardedVideoAdReady" or "isInterstitialAdReady" => AdvertCard is null && GameRuntime.HasCurrent,
+        "isBannerAdShown" => banners.TryGetValue(SlotArg(args, 0), out var b) && b.IsAlive,
         _ => false,
     };
 
@@ -72,6 +105,34 @@ public sealed class DesktopHost : IHostActivity
     {
         var v = assembly.GetName().Version ?? new Version(0, 0, 0);
         return v.Major * 10000 + v.Minor * 100 + Math.Max(0, v.Build);
+    }
+
+    static int SlotArg(object[] args, int at) => args.Length > at && args[at] is int slot ? slot : 0;
+
+    void PostAdvert(string method, int slot) =>
+        replies?.Post(AdsManager.ReplyTarget, method, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    void ShowCard(int slot)
+    {
+        if (!GameRuntime.HasCurrent || AdvertCard is not null)
+        {
+            // Nothing to show it on, or one is up already: the request ends unrewarded.
+            PostAdvert("OnRewardedVideoAdDismissed", slot);
+            return;
+        }
+        var channel = replies;
+        card = DesktopAdvertCard.Show(slot, (method, argument) => channel?.Post(AdsManager.ReplyTarget, method, argument));
+    }
+
+    static void Show(Dictionary<int, DesktopAdvertPlaceholder> shown, int slot, Func<int, DesktopAdvertPlaceholder> make)
+    {
+        if (!GameRuntime.HasCurrent || (shown.TryGetValue(slot, out var p) && p.IsAlive)) return;
+        shown[slot] = make(slot);
+    }
+
+    static void Hide(Dictionary<int, DesktopAdvertPlaceholder> shown, int slot)
+    {
+        if (shown.Remove(slot, out var p) && p.IsAlive) p.Hide();
     }
 
     void OpenPage(string key)

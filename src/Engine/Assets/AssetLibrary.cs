@@ -74,6 +74,10 @@ public sealed class AssetLibrary
         return new FontAsset(path, isMissing: true);
     });
 
+    /// <summary>True for the asset kinds <see cref="Load"/> knows.</summary>
+    public bool CanLoad(Type type) =>
+        type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(FontAsset);
+
     public IAsset Load(Type type, string path)
     {
         if (type == typeof(Texture2D)) return LoadTexture(path);
@@ -89,6 +93,7 @@ public sealed class AssetLibrary
     internal bool TryLoadFromContent(JsonElement v, Type type, ContentReader reader, string path, out object? value)
     {
         value = null;
+        if (!CanLoad(type)) { reader.Problem(path, $"assets of type {type.Name} cannot be loaded from content"); return false; }
         if (type == typeof(Sprite) && v.ValueKind == JsonValueKind.Object) return TrySpriteObject(v, reader, path, out value);
         if (v.ValueKind != JsonValueKind.String) { reader.Problem(path, "expected a content path"); return false; }
         var p = v.GetString()!;

@@ -142,10 +142,17 @@ public sealed class ContentReader
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var l)) return Wrong(path, "a whole number");
                 value = l; return true;
             }
-            if (type == typeof(float) || type == typeof(double))
+            if (type == typeof(float))
+            {
+                if (!ReadFloat(v, path, out var f)) return false;
+                value = f; return true;
+            }
+            if (type == typeof(double))
             {
                 if (v.ValueKind != JsonValueKind.Number) return Wrong(path, "a number");
-                value = type == typeof(float) ? (object)v.GetSingle() : v.GetDouble(); return true;
+                var d = v.GetDouble();
+                if (!double.IsFinite(d)) return TooLarge(path);
+                value = d; return true;
             }
             if (type.IsEnum) return ReadEnum(v, type, path, out value);
             if (type == typeof(Vector2)) return ReadVector(v, 2, path, out value);
@@ -172,11 +179,27 @@ public sealed class ContentReader
             Problem(path, $"values of type {type.Name} cannot be written in content");
             return false;
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+        catch (Exception e)
         {
-            Problem(path, $"unreadable value: {e.Message}");
+            // Whatever a type's constructor or an asset loader throws is this value's fault, not the loader's.
+            Problem(path, $"unreadable value: {(e is TargetInvocationException { InnerException: { } inner } ? inner : e).Message}");
             return false;
         }
+    }
+
+    /// <summary>A number that fits a float; one too large for it would silently become infinity.</summary>
+    bool ReadFloat(JsonElement v, string path, out float value)
+    {
+        value = 0f;
+        if (v.ValueKind != JsonValueKind.Number) return Wrong(path, "a number");
+        value = v.GetSingle();
+        return float.IsFinite(value) || TooLarge(path);
+    }
+
+    bool TooLarge(string path)
+    {
+        Problem(path, "number too large");
+        return false;
     }
 
     bool Wrong(string path, string expected)
@@ -204,7 +227,8 @@ public sealed class ContentReader
         foreach (var e in v.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) return Wrong(path, "numbers only");
-            list.Add(e.GetSingle());
+            if (!ReadFloat(e, path, out var f)) return false;
+            list.Add(f);
         }
         values = list.ToArray();
         return true;
@@ -216,7 +240,9 @@ public sealed class ContentReader
         if (v.ValueKind == JsonValueKind.Object)
         {
             float Get(string n) => v.TryGetProperty(n, out var c) && c.ValueKind == JsonValueKind.Number ? c.GetSingle() : 0f;
-            value = size == 2 ? new Vector2(Get("x"), Get("y")) : new Vector3(Get("x"), Get("y"), Get("z"));
+            var read = size == 2 ? new Vector3(Get("x"), Get("y"), 0f) : new Vector3(Get("x"), Get("y"), Get("z"));
+            if (!float.IsFinite(read.X) || !float.IsFinite(read.Y) || !float.IsFinite(read.Z)) return TooLarge(path);
+            value = size == 2 ? new Vector2(read.X, read.Y) : read;
             return true;
         }
         if (!ReadFloats(v, 2, size, path, out var f)) return false;

@@ -47,7 +47,8 @@ internal sealed class Lifecycle
     /// <summary>Awake then, if enabled, OnEnable — for one component on an active object.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed) return;
+        // An earlier component's Awake or OnEnable may have deactivated the object meanwhile.
+        if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         if (!c.IsAwake)
         {
             c.IsAwake = true;
@@ -161,18 +162,40 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneObject o)
     {
         if (!o.IsAlive) return;
-        // Children first, so a parent's OnDestroy still sees a consistent (empty) hierarchy below it.
-        foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.Owner);
-        foreach (var c in o.Components.ToArray()) LeaveEnabled(c);
-        foreach (var c in o.Components.ToArray())
+        // Handlers may add components or children to the object while it goes: those go with it,
+        // rather than running on under an object that no longer exists.
+        for (var pass = 0; o.Transform.ChildCount > 0 || HasLiveComponent(o); pass++)
         {
-            c.IsDestroyed = true;
-            runtime.Routines.StopOwnedBy(c);
-            if (c.IsAwake) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            if (pass == MaxDestroyPasses)
+            {
+                runtime.Log.Error($"'{o.Name}' kept getting new parts while it was destroyed; the rest are stopped without their OnDestroy.");
+                break;
+            }
+            // Children first, so a parent's OnDestroy still sees a consistent (empty) hierarchy below it.
+            foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.Owner);
+            var batch = o.Components.Where(static c => !c.IsDestroyed).ToArray();
+            foreach (var c in batch) LeaveEnabled(c);
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed) continue;
+                c.IsDestroyed = true;
+                runtime.Routines.StopOwnedBy(c);
+                if (c.IsAwake) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            }
         }
         o.IsAlive = false;
+        foreach (var c in o.Components) { LeaveEnabled(c); c.IsDestroyed = true; } // only what the cap left; nothing can be added now
         if (o.Transform.Parent is not null) o.Transform.SetParent(null, false);
         o.Scene.RemoveRoot(o);
+    }
+
+    const int MaxDestroyPasses = 16;
+
+    static bool HasLiveComponent(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (!c.IsDestroyed) return true;
+        return false;
     }
 
     internal void Invoke(Component c, Action<Component> handler, string what)

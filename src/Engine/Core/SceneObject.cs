@@ -50,7 +50,15 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (wasActive != ActiveInHierarchy) Runtime.Lifecycle.HierarchyActivationChanged(this, ActiveInHierarchy);
+        RefreshActivation(wasActive);
+    }
+
+    /// <summary>After anything that can change <see cref="ActiveInHierarchy"/> (the flag, a new parent, another scene):
+    /// wakes or disables the object and its children when it did change.</summary>
+    internal void RefreshActivation(bool wasActive)
+    {
+        var now = ActiveInHierarchy;
+        if (wasActive != now) Runtime.Lifecycle.HierarchyActivationChanged(this, now);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());

@@ -83,13 +83,32 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Owner.Name}' cannot be parented under its own child.");
-        var worldPos = Position; var worldRot = Rotation;
+        var wasActive = Owner.ActiveInHierarchy;
+        var worldPos = Position; var worldRot = Rotation; var worldScale = Vector3.Abs(LossyScale);
         Parent?.children.Remove(this);
         var wasRoot = Parent is null;
         Parent = parent;
         parent?.children.Add(this);
-        if (keepWorldPosition) { Position = worldPos; Rotation = worldRot; }
+        if (keepWorldPosition)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            KeepWorldSize(worldScale);
+        }
         Owner.OnParentChanged(wasRoot);
+        Owner.RefreshActivation(wasActive);
+    }
+
+    /// <summary>Sets the local scale so the object keeps its size in the world; a mirrored side stays mirrored.</summary>
+    void KeepWorldSize(Vector3 worldSize)
+    {
+        var parentSize = Parent is null ? Vector3.One : Vector3.Abs(Parent.LossyScale);
+        static float Keep(float local, float world, float parent) =>
+            parent == 0f || !float.IsFinite(parent) ? local : MathF.CopySign(world / parent, local);
+        localScale = new Vector3(
+            Keep(localScale.X, worldSize.X, parentSize.X),
+            Keep(localScale.Y, worldSize.Y, parentSize.Y),
+            Keep(localScale.Z, worldSize.Z, parentSize.Z));
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Owner.Scene?.IndexOfRoot(Owner) ?? 0;

@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class EngineLog : IDisposable
 {
     readonly object gate = new();
+    readonly object writeGate = new();
     readonly List<LogEntry> recent = new();
     StreamWriter? file;
 
@@ -23,18 +24,23 @@ public sealed class EngineLog : IDisposable
 
     public void OpenFile(string path)
     {
-        try
+        string? failure = null;
+        lock (writeGate)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
-            { AutoFlush = true };
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file?.Dispose();
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+                { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                file = null;
+                failure = e.Message;
+            }
         }
-        catch (Exception e)
-        {
-            file = null;
-            Warning($"Log file '{path}' could not be opened: {e.Message}");
-        }
+        if (failure is not null) Warning($"Log file '{path}' could not be opened: {failure}");
     }
 
     public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
@@ -47,16 +53,21 @@ public sealed class EngineLog : IDisposable
         lock (gate)
         {
             recent.Add(entry);
-            if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
+            // Drop a quarter at a time, so a full buffer does not cost a shift on every message.
+            if (recent.Count > RecentCapacity) recent.RemoveRange(0, Math.Max(recent.Count - RecentCapacity, RecentCapacity / 4));
         }
         var line = Format(entry);
-        try
+        // Other threads (loaders, the audio device) log too; the writer takes one whole line at a time.
+        lock (writeGate)
         {
-            if (WriteToConsole && level >= MinimumConsoleLevel)
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-            file?.WriteLine(line);
+            try
+            {
+                if (WriteToConsole && level >= MinimumConsoleLevel)
+                    (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+                file?.WriteLine(line);
+            }
+            catch (Exception) { /* a closed console or full disk must not stop the game */ }
         }
-        catch (IOException) { /* a closed console or full disk must not stop the game */ }
         try { Logged?.Invoke(entry); }
         catch (Exception) { /* a faulty listener must not stop the game */ }
     }
@@ -72,7 +83,10 @@ public sealed class EngineLog : IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (writeGate)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }

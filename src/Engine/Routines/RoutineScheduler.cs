@@ -61,13 +61,14 @@ internal sealed class RoutineScheduler
         Routine.WaitKind.GameSeconds => runtime.Clock.GameTime >= r.ResumeTime - 1e-9,
         Routine.WaitKind.RealSeconds => runtime.Clock.UnscaledTime >= r.ResumeTime - 1e-9,
         Routine.WaitKind.Condition => Check(r),
-        Routine.WaitKind.Awaitable => r.Awaited!.IsDone,
+        Routine.WaitKind.Awaitable => Check(r),
         _ => false,
     };
 
+    /// <summary>Asks the condition or awaited thing; one that throws stops the routine.</summary>
     bool Check(Routine r)
     {
-        try { return r.Condition!.Done(); }
+        try { return r.Kind == Routine.WaitKind.Awaitable ? r.Awaited!.IsDone : r.Condition!.Done(); }
         catch (Exception e)
         {
             runtime.Log.Error($"Routine condition of {r.Owner} failed: {e}");
@@ -81,22 +82,27 @@ internal sealed class RoutineScheduler
         while (r.IsRunning)
         {
             var top = r.Stack.Peek();
-            bool moved;
-            try { moved = top.MoveNext(); }
+            bool waits;
+            try
+            {
+                var moved = top.MoveNext();
+                if (!r.IsRunning) return; // stopped from inside
+                if (!moved)
+                {
+                    r.Stack.Pop();
+                    if (r.Stack.Count == 0) { r.Stop(); return; }
+                    continue;
+                }
+                // Setting the wait asks conditions and awaited things, which may throw too.
+                waits = SetWait(r, top.Current);
+            }
             catch (Exception e)
             {
                 runtime.Log.Error($"Routine of {r.Owner} failed: {e}");
                 r.Stop();
                 return;
             }
-            if (!r.IsRunning) return; // stopped from inside
-            if (!moved)
-            {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.Stop(); return; }
-                continue;
-            }
-            if (SetWait(r, top.Current)) return;
+            if (waits) return;
         }
     }
 

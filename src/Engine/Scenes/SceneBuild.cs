@@ -115,7 +115,12 @@ internal sealed class SceneBuild : IDisposable
         ok &= Read(e, "active", path, ref active);
         ok &= Read(e, "position", path, ref position);
         ok &= Read(e, "rotation", path, ref rotation);
-        if (e.TryGetProperty("scale", out var sc) && sc.ValueKind == JsonValueKind.Number) scale = new Vector3(sc.GetSingle(), sc.GetSingle(), 1);
+        var uniform = 1f;
+        if (e.TryGetProperty("scale", out var sc) && sc.ValueKind == JsonValueKind.Number)
+        {
+            ok &= Read(e, "scale", path, ref uniform);
+            scale = new Vector3(uniform, uniform, 1);
+        }
         else ok &= Read(e, "scale", path, ref scale);
         if (!ok) return;
 
@@ -163,7 +168,13 @@ internal sealed class SceneBuild : IDisposable
             reader.Problem(ContentReader.Join(path, "type"), $"unknown component type '{typeName}'");
             return false;
         }
-        var component = obj.AddComponent(type);
+        Component component;
+        try { component = obj.AddComponent(type); }
+        catch (Exception e)
+        {
+            reader.Problem(path, $"{typeName} could not be created: {(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e).Message}");
+            return false;
+        }
         if (!reader.Populate(component, c, path, references: false, reserved: componentReserved)) return false;
         referencePass.Add((component, c, path));
         return true;

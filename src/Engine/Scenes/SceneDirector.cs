@@ -185,6 +185,8 @@ public sealed class SceneDirector
     public bool Unload(int buildIndex) => GetSceneByBuildIndex(buildIndex) is { } s && Close(s, allowLast: false);
     public bool Unload(Scene scene) => Close(scene, allowLast: false);
 
+    const int MaxClosePasses = 16;
+
     bool Close(Scene scene, bool allowLast)
     {
         if (!scenes.Contains(scene)) return false;
@@ -193,7 +195,16 @@ public sealed class SceneDirector
             runtime.Log.Warning($"Scene '{scene.Name}' is the only open scene and stays open.");
             return false;
         }
-        foreach (var root in scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        // Handlers may make objects in the closing scene (an OnDestroy dropping something): they go with it.
+        for (var pass = 0; scene.RootCount > 0; pass++)
+        {
+            if (pass == MaxClosePasses)
+            {
+                runtime.Log.Error($"Scene '{scene.Name}': objects kept being made while it closed; {scene.RootCount} left behind.");
+                break;
+            }
+            foreach (var root in scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        }
         scenes.Remove(scene);
         scene.IsUnloaded = true;
         scene.IsActivated = false;
@@ -206,8 +217,10 @@ public sealed class SceneDirector
     public void MoveToScene(SceneObject root, Scene target)
     {
         if (root.Transform.Parent is not null || root.Scene == target) return;
+        var wasActive = root.ActiveInHierarchy;
         root.Scene.RemoveRoot(root);
         foreach (var t in root.Transform.SelfAndDescendants()) t.Owner.Scene = target;
         target.AddRoot(root);
+        root.RefreshActivation(wasActive); // a scene still loading holds its objects asleep
     }
 }

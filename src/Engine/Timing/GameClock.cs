@@ -13,10 +13,13 @@ public sealed class GameClock
     public float MaximumDeltaTime { get; set; } = 0.25f;
     public float FixedDeltaTime { get; set; } = 0.02f;
 
+    /// <summary>Most fixed steps one frame runs; a very high time scale is slowed to this rather than stall the frame.</summary>
+    public int MaximumFixedStepsPerFrame { get; set; } = 100;
+
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : MathF.Min(value, 100f);
     }
 
     public float UnscaledDeltaTime { get; private set; }
@@ -46,8 +49,11 @@ public sealed class GameClock
     {
         if (FixedDeltaTime <= 0f) return 0;
         // The small tolerance keeps 0.02 + 0.02 + ... from missing a step to rounding.
-        var steps = (int)Math.Floor(fixedAccumulator / FixedDeltaTime + 1e-6);
-        fixedAccumulator -= steps * (double)FixedDeltaTime;
+        var owed = Math.Floor(fixedAccumulator / FixedDeltaTime + 1e-6);
+        if (double.IsNaN(owed)) owed = 0;
+        var steps = (int)Math.Min(owed, MaximumFixedStepsPerFrame);
+        // Time the game cannot catch up on (a huge time scale) is dropped, not carried into later frames.
+        fixedAccumulator = owed > MaximumFixedStepsPerFrame ? 0 : fixedAccumulator - steps * (double)FixedDeltaTime;
         if (fixedAccumulator < 0) fixedAccumulator = 0;
         FixedTime += steps * (double)FixedDeltaTime;
         return steps;

@@ -1,14 +1,26 @@
 using Engine;
+using Tessivo.Localization;
+using Zubo;
 
 namespace Tessivo.Manager;
 
-/// <summary>Makes the game's component and step types known to the content loader.</summary>
+/// <summary>Makes the game's component and step types (and the framework's, which its scenes hold) known to the content loader.</summary>
 public static class GameContent
 {
+    static readonly object gate = new();
+    static bool checksAdded;
+
     public static void Register(GameRuntime runtime)
     {
-        Zubo.ZuboContent.Register(runtime);
+        ZuboContent.Register(runtime);
         runtime.Components.RegisterAssembly(typeof(GameContent).Assembly);
-        Zubo.ActionRegistry.Steps.RegisterAssembly(typeof(GameContent).Assembly);
+        ActionRegistry.Steps.RegisterAssembly(typeof(GameContent).Assembly);
+        lock (gate)
+        {
+            if (checksAdded) return;
+            checksAdded = true;
+            ContentCheck.Checks.Add(LocalizationContentCheck.Run);
+            ContentCheck.Checks.Add(SceneFilesCheck.Run);
+        }
     }
 }

@@ -53,3 +53,19 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(7, a.Range(7, 7));
     }
 }
+
+public sealed class ClockLimitTests
+{
+    [Fact]
+    public void AHugeTimeScaleRunsABoundedNumberOfStepsAFrame()
+    {
+        using var content = new TestContent();
+        using var rt = content.Start();
+        rt.Clock.TimeScale = float.PositiveInfinity;
+        Assert.Equal(100f, rt.Clock.TimeScale);
+        rt.Clock.TimeScale = 100f;
+        var steps = 0;
+        for (var i = 0; i < 5; i++) { rt.Clock.BeginFrame(0.25f); steps = rt.Clock.TakeFixedSteps(); Assert.True(steps <= 100); }
+        Assert.Equal(100, steps);
+    }
+}

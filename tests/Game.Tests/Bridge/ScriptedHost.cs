@@ -11,6 +11,8 @@ public sealed class ScriptedHost : IHostActivity
     /// <summary>Replies to post when a method is called: (target, method, argument).</summary>
     public readonly Dictionary<string, List<(string target, string method, string argument)>> RepliesTo = new();
     public HostReplyChannel? Channel;
+    /// <summary>Answers yes/no questions by method and arguments, before <see cref="Bools"/>.</summary>
+    public Func<string, object[], bool?>? BoolAnswer;
 
     public void Connect(HostReplyChannel replies) => Channel = replies;
 
@@ -22,6 +24,13 @@ public sealed class ScriptedHost : IHostActivity
     }
 
     public void Call(string method, params object[] args) => Record(method, args);
-    public bool CallBool(string method, params object[] args) { Record(method, args); return Bools.GetValueOrDefault(method); }
+    public bool CallBool(string method, params object[] args)
+    {
+        Record(method, args);
+        return BoolAnswer?.Invoke(method, args) ?? Bools.GetValueOrDefault(method);
+    }
+
+    /// <summary>Sends a reply to the game as the phone would: it arrives in the next frame.</summary>
+    public void Reply(string target, string method, string argument) => Channel!.Post(target, method, argument);
     public int CallInt(string method, params object[] args) { Record(method, args); return Ints.GetValueOrDefault(method); }
 }

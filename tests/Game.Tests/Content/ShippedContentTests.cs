@@ -28,4 +28,11 @@ public sealed class ShippedContentTests
             .ToList();
         Assert.Empty(bad);
     }
+
+    [Fact]
+    public void TheFrameworksCheckOfEverySceneFileIsCleanToo()
+    {
+        var report = Zubo.ZuboContentCheck.Run(ContentLocator.Find()!, typeof(GameContent).Assembly);
+        Assert.True(report.IsClean, report.ToString());
+    }
 }

@@ -24,9 +24,16 @@ public class ContentCheckTests
         Assert.True(report.IsClean, report.ToString());
         var expected = new Dictionary<int, VariableType>
         {
-            [1] = VariableType.PopUp, [12] = VariableType.Boolean, [14] = VariableType.String, [15] = VariableType.Integer,
-            [31] = VariableType.Boolean, [32] = VariableType.Boolean, [33] = VariableType.Integer, [34] = VariableType.String,
-            [46] = VariableType.Integer, [48] = VariableType.Boolean,
+            [1] = VariableType.PopUp,
+            [12] = VariableType.Boolean,
+            [14] = VariableType.String,
+            [15] = VariableType.Integer,
+            [31] = VariableType.Boolean,
+            [32] = VariableType.Boolean,
+            [33] = VariableType.Integer,
+            [34] = VariableType.String,
+            [46] = VariableType.Integer,
+            [48] = VariableType.Boolean,
         };
         foreach (var (id, type) in expected) Assert.Equal(type, manager.GetVariable(id)?.type);
         Assert.Equal(new[] { "Intro", "Anna Patrol", "Find Garden Key", "Garden", "Leave Castle", "Ending", "Caught" }, manager.GetVariable(1)!.popUps);

@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Engine;
+
+namespace Tessivo.Localization;
+
+/// <summary>
+/// The content check of the texts: both tables load, hold no key twice and the same keys, and every
+/// key a scene asks for (a <see cref="LocalizedText"/> key, a hint's text key) is in both.
+/// </summary>
+public static class LocalizationContentCheck
+{
+    /// <summary>Component fields of scene files that hold table keys: (component type, field, is a list).</summary>
+    static readonly (string type, string field, bool list)[] keyFields =
+    {
+        ("LocalizedText", "key", false),
+        ("HintManager", "hintKeys", true),
+    };
+
+    public static void Run(GameRuntime runtime, ContentReport report)
+    {
+        var zh = Load(runtime, LocalizationManager.localizationChineseSimplified, report);
+        var en = Load(runtime, LocalizationManager.localizationOthers, report);
+        if (zh is not null && en is not null)
+        {
+            foreach (var k in zh.Keys.Except(en.Keys).Order(StringComparer.Ordinal))
+                report.Add(Path(LocalizationManager.localizationOthers), k, "this key is in the Chinese table only");
+            foreach (var k in en.Keys.Except(zh.Keys).Order(StringComparer.Ordinal))
+                report.Add(Path(LocalizationManager.localizationChineseSimplified), k, "this key is in the English table only");
+        }
+
+        var scenes = System.IO.Path.Combine(runtime.Assets.ContentRoot, "scenes");
+        if (!Directory.Exists(scenes)) return;
+        foreach (var file in Directory.GetFiles(scenes, "*.json").Order(StringComparer.Ordinal))
+            CheckScene($"scenes/{System.IO.Path.GetFileName(file)}", runtime.Assets.ReadText($"scenes/{System.IO.Path.GetFileName(file)}"), zh, en, report);
+    }
+
+    static string Path(string table) => $"{LocalizationManager.Folder}/{table}";
+
+    static Dictionary<string, string>? Load(GameRuntime runtime, string table, ContentReport report)
+    {
+        var file = Path(table);
+        var text = runtime.Assets.ReadText(file);
+        if (text is null) { report.Add(file, "", "the table is missing"); return null; }
+        var problems = new List<string>();
+        void Note(Engine.LogEntry e) { if (e.Level >= LogLevel.Warning) problems.Add(e.Message); }
+        runtime.Log.Logged += Note;
+        List<(string key, string value)>? items;
+        try { items = LocalizationManager.Parse(text, file); }
+        finally { runtime.Log.Logged -= Note; }
+        foreach (var p in problems) report.Add(file, "", p);
+        if (items is null) return null;
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < items.Count; i++)
+            if (!map.TryAdd(items[i].key, items[i].value)) report.Add(file, $"items[{i}].key", $"the key \"{items[i].key}\" is used twice");
+        return map;
+    }
+
+    static void CheckScene(string file, string? json, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
+        if (json is null) return;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException) { return; } // the scene check reports it
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("objects", out var objects)) return;
+            Walk(objects, "objects", file, zh, en, report);
+        }
+    }
+
+    static void Walk(JsonElement list, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
+        if (list.ValueKind != JsonValueKind.Array) return;
+        var i = 0;
+        foreach (var o in list.EnumerateArray())
+        {
+            var at = $"{path}[{i++}]";
+            if (o.ValueKind != JsonValueKind.Object) continue;
+            if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
+            {
+                var j = 0;
+                foreach (var c in comps.EnumerateArray())
+                {
+                    var cat = $"{at}.components[{j++}]";
+                    if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) continue;
+                    foreach (var (type, field, isList) in keyFields)
+                    {
+                        if (t.GetString() != type || !c.TryGetProperty(field, out var v)) continue;
+                        if (!isList) Need(v, $"{cat}.{field}", file, zh, en, report);
+                        else if (v.ValueKind == JsonValueKind.Array)
+                        {
+                            var k = 0;
+                            foreach (var e in v.EnumerateArray()) Need(e, $"{cat}.{field}[{k++}]", file, zh, en, report);
+                        }
+                    }
+                }
+            }
+            if (o.TryGetProperty("children", out var children)) Walk(children, $"{at}.children", file, zh, en, report);
+        }
+    }
+
+    static void Need(JsonElement v, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
+        if (v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString())) return;
+        var key = v.GetString()!;
+        if (zh is not null && !zh.ContainsKey(key)) report.Add(file, path, $"the key \"{key}\" is not in the Chinese table");
+        if (en is not null && !en.ContainsKey(key)) report.Add(file, path, $"the key \"{key}\" is not in the English table");
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+using Game.Tests.Support;
+using Tessivo.Localization;
+
+namespace Game.Tests.Localization;
+
+public sealed class ShippedTablesTests
+{
+    [Fact]
+    public void BothTablesLoadHoldTheSameKeysAndCoverEveryKeyTheScenesAskFor()
+    {
+        using var g = new GameFixture(shipped: true);
+        var report = new ContentReport();
+        LocalizationContentCheck.Run(g.Runtime, report);
+        Assert.True(report.IsClean, report.ToString());
+    }
+
+    [Theory]
+    [InlineData("zh", "暂停")]
+    [InlineData("en", "Paused")]
+    public void TheShippedTableOfEachLanguageLoads(string language, string pauseTitle)
+    {
+        using var g = new GameFixture(shipped: true, language: language);
+        new SceneObject("Localization").AddComponent<LocalizationManager>();
+        Assert.True(LocalizationManager.instance!.isReady);
+        Assert.Equal(pauseTitle, LocalizationManager.Localize("PAUSE_TITLE"));
+    }
+
+    [Fact]
+    public void TheCheckReportsKeysMissingFromOneTableAndKeysUsedTwice()
+    {
+        using var g = new GameFixture();
+        g.WriteContent("localization/localization_zhCN.asset", """{ "items": [ { "key": "A", "value": "甲" }, { "key": "A", "value": "乙" } ] }""");
+        g.WriteContent("localization/localization_enUS.asset", """{ "items": [ { "key": "B", "value": "b" } ] }""");
+        g.WriteContent("scenes/Panel.json", """{ "objects": [ { "name": "T", "components": [ { "type": "LocalizedText", "key": "C" } ] } ] }""");
+        var report = new ContentReport();
+        LocalizationContentCheck.Run(g.Runtime, report);
+        var text = report.ToString();
+        Assert.Contains("\"A\" is used twice", text);
+        Assert.Contains("in the Chinese table only", text);
+        Assert.Contains("in the English table only", text);
+        Assert.Contains("\"C\" is not in the Chinese table", text);
+        Assert.Contains("scenes/Panel.json", text);
+    }
+}
