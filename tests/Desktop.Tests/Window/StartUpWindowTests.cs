@@ -97,7 +97,7 @@ public class StartUpWindowTests
             return new SKColor(hall.Rgba[i], hall.Rgba[i + 1], hall.Rgba[i + 2]);
         }
         var girl = Changed(b, Art, 440, 310, 640, 630);
-        var wall = Changed(b, Art, 0, 0, 1280, 300) + Changed(b, Art, 700, 300, 1280, 720);
+        var wall = Changed(b, Art, 0, 100, 1280, 300) + Changed(b, Art, 700, 300, 1280, 720); // below the play screen's top bar
         output.WriteLine($"girl box: {girl} changed pixels; elsewhere: {wall}");
         Assert.True(girl > 8000, $"the girl's box differs from the bare hall in only {girl} pixels");
         Assert.True(wall < 4000, $"{wall} pixels away from the girl differ from the hall's picture");
