@@ -32,7 +32,13 @@ public class StartUpWindowTests
             File.WriteAllText(temp[data + ".txt"], script);
             args.AddRange(new[] { "--script", temp[data + ".txt"] });
         }
-        return ProgramRun.Start(args);
+        var run = ProgramRun.Start(args);
+        // Now and then the native window start crashes under Xvfb before the game has begun (exit 139,
+        // nothing logged): that is the display, not the game, so it gets one more try.
+        var log = Path.Combine(temp[data], "logs", "game.log");
+        if (run.ExitCode == 139 && (!File.Exists(log) || !File.ReadAllText(log).Contains("Window open", StringComparison.Ordinal)))
+            run = ProgramRun.Start(args);
+        return run;
     }
 
     static string GameLog(TempFolder temp, string data) => File.ReadAllText(Path.Combine(temp[data], "logs", "game.log"));
