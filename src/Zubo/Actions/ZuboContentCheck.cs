@@ -19,9 +19,12 @@ public static class ZuboContentCheck
     public static ContentReport Run(string contentRoot, params Assembly[] componentAssemblies)
     {
         var report = new ContentReport();
+        // The assemblies that bring components bring their own step types too.
+        foreach (var a in componentAssemblies) ActionRegistry.Steps.RegisterAssembly(a);
         var assets = new AssetLibrary(contentRoot, new EngineLog { WriteToConsole = false }) { StrictMissingFiles = true };
 
         if (assets.ReadText(VariablesManagerLoader.File) is { } vars) VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
+        if (assets.ReadText(InventoryManagerLoader.File) is { } inventory) InventoryManagerLoader.Parse(inventory, InventoryManagerLoader.File, report, assets);
         if (assets.ReadText(ReferencesLoader.SettingsFile) is { } settings) ReferencesLoader.PopulateFile(new SettingsManager(), settings, ReferencesLoader.SettingsFile, report, assets);
 
         var assetNames = FindAssetNames(assets.ContentRoot);

@@ -5,7 +5,7 @@ using Engine;
 namespace Zubo;
 
 /// <summary>One variable: its ID and label, its kind, its value, and what the value is linked to.</summary>
-public sealed class GVar
+public class GVar
 {
     public string label = "";
     public int id;

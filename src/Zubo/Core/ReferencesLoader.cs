@@ -21,6 +21,7 @@ public static class ReferencesLoader
             if (PopulateFile(loaded, settings, SettingsFile, report, assets)) refs.settingsManager = loaded;
         }
         refs.variablesManager = VariablesManagerLoader.Load(assets, report) ?? new VariablesManager();
+        refs.inventoryManager = InventoryManagerLoader.Load(assets, report) ?? new InventoryManager();
         return refs;
     }
 

@@ -10,7 +10,7 @@ public class ContentCheckTests
         var root = ContentLocator.Find(AppContext.BaseDirectory);
         Assert.NotNull(root);
         var report = ZuboContentCheck.Run(root!);
-        // The game's own steps (named ActionCustom...) are known only with the game; its content test checks them.
+        // The game's own steps (ActionCustom...) are known only with the game registered; Game.Tests checks them.
         var problems = report.Problems.Where(p => !p.Message.StartsWith("unknown step type 'ActionCustom", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Zubo;
+
+/// <summary>
+/// The page of item slots inside the framework menu "Inventory": tapping a slot uses its item on
+/// the hotspot in the current-hotspot record. Refreshed whenever items are added or removed.
+/// </summary>
+public sealed class CustomInventoryInteractUI : Component
+{
+    public const string InventoryMenuName = "Inventory";
+    public const string InGameMenuName = "InGame";
+
+    public List<InvShortcut> shortcuts = new();
+    public int shiftCount = 6;
+    public InvDescription? descriptionPanel;
+    public InvName? namePanel;
+
+    /// <summary>Kept when the bar is closed and opened again.</summary>
+    [ContentIgnore] public int currentStartIndex { get; private set; }
+
+    EventManager.Delegate_ChangeInventory? onChange;
+
+    protected override void OnEnable()
+    {
+        SetupInventory();
+        onChange = (_, _) => SetupInventory();
+        EventManager.OnInventoryRemove += onChange;
+        EventManager.OnInventoryAdd += onChange;
+    }
+
+    protected override void OnDisable()
+    {
+        if (onChange is null) return;
+        EventManager.OnInventoryRemove -= onChange;
+        EventManager.OnInventoryAdd -= onChange;
+        onChange = null;
+    }
+
+    static List<InvItem> Carried() => KickStarter.runtimeInventory?.localItems ?? new List<InvItem>();
+
+    public void SetupInventory()
+    {
+        var items = Carried();
+        if (currentStartIndex > 0 && currentStartIndex >= items.Count) currentStartIndex = Math.Max(0, items.Count - shortcuts.Count);
+        for (var i = 0; i < shortcuts.Count; i++)
+        {
+            var p = currentStartIndex + i;
+            if (shortcuts[i] is null) continue;
+            if (p < items.Count) shortcuts[i].SetShortcut(items[p]);
+            else shortcuts[i].ClearShortcut();
+        }
+    }
+
+    public void ShowInvName(string name) => namePanel?.ShowName(Vector2.Zero, name);
+
+    public void HideIvnName() => namePanel?.HideName();
+
+    public void CloseInventory()
+    {
+        var menus = KickStarter.playerMenus;
+        menus?.GetMenuWithName(InventoryMenuName)?.TurnOff(true);
+        if (menus?.GetMenuWithName(InGameMenuName) is { } inGame) inGame.isLocked = false;
+    }
+
+    public void SelectShortcut(InvShortcut slot)
+    {
+        var hotspot = CustomHotspotRecord.instance?.currentHotspot;
+        if (hotspot is null || slot.invItem is null) return;
+        Log.Info("SelectShortcut is called...." + hotspot);
+        hotspot.RunInventoryInteraction(slot.invItem.id);
+    }
+
+    public void ShiftLeft()
+    {
+        var start = Math.Max(0, currentStartIndex - shiftCount);
+        if (start == currentStartIndex) return;
+        currentStartIndex = start;
+        SetupInventory();
+    }
+
+    public void ShiftRight()
+    {
+        var start = CustomInventoryUI.NextPageStart(currentStartIndex, shiftCount, Carried().Count, shortcuts.Count);
+        if (start == currentStartIndex) return;
+        currentStartIndex = start;
+        SetupInventory();
+    }
+
+    public void RemoveAll()
+    {
+        var inventory = KickStarter.runtimeInventory;
+        if (inventory is null) return;
+        for (var i = inventory.localItems.Count - 1; i >= 0; i--)
+            if (i < inventory.localItems.Count) inventory.Remove(inventory.localItems[i].id);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Tessivo.Utils;
+using Zubo;
+
+/// <summary>
+/// The full-screen notice that an item was gained ("获得道具：" and its name, with its icon between
+/// two turning light rays) or lost ("失去道具：" and its name). A tap on the screen closes it once
+/// its text has faded in. Kept across scenes.
+/// </summary>
+public sealed class ItemNoticeController : Singleton<ItemNoticeController>
+{
+    public const float GainedTextDelay = 0.35f;
+    public const float TextFadeSeconds = 0.5f;
+    public const float RayDegreesPerSecond = 10f;
+
+    public AudioClip? clueClip;
+    public Engine.Button? buttonMask;
+    public Transform? radiantRay;
+    public Transform? radiantRay2;
+    public Image? imgInvItem;
+    public CanvasGroup? panelNotice;
+    public Text? textNotice;
+    public string noticeFormat = "获得道具：";
+    public string usedFormat = "失去道具：";
+    /// <summary>The lead texts outside Chinese.</summary>
+    public string noticeFormatEn = "You got: ";
+    public string usedFormatEn = "You used: ";
+
+    [ContentIgnore] public Canvas? canvas { get; private set; }
+    [ContentIgnore] public Tween? tweenRay { get; private set; }
+    [ContentIgnore] public Tween? tweenRay2 { get; private set; }
+    [ContentIgnore] public int invID { get; private set; }
+    [ContentIgnore] public bool isRunning { get; private set; }
+
+    Tween? punch;
+    Tween? fade;
+
+    protected override bool KeepAcrossLoads => true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        buttonMask?.OnClick.AddListener(CloseItemNotice);
+    }
+
+    protected override void Start()
+    {
+        canvas = GetComponentInChildren<Canvas>(includeInactive: true);
+        if (canvas is not null && !isRunning) canvas.Enabled = false;
+    }
+
+    public void ShowItemAcquired(int id)
+    {
+        Begin(id);
+        // A 2D game hears the clue at the player's place as anywhere else: the notice plays it itself.
+        UISounds.Play(this, clueClip);
+        var item = KickStarter.inventoryManager?.GetItem(id);
+        if (item is not null)
+        {
+            SetIcon(item);
+            SetText(Lead(gained: true), item);
+        }
+        else
+        {
+            SetIcon(null);
+            SetText("", null);
+        }
+        radiantRay?.Owner.SetActive(true);
+        radiantRay2?.Owner.SetActive(true);
+        imgInvItem?.Owner.SetActive(true);
+        tweenRay = Spin(radiantRay, -RayDegreesPerSecond);
+        tweenRay2 = Spin(radiantRay2, RayDegreesPerSecond);
+        if (imgInvItem is not null)
+        {
+            imgInvItem.Transform.LocalScale = Vector3.One;
+            punch = imgInvItem.Transform.PunchScale(Vector3.One, 0.25f, 10, 1f).SetUpdate(true);
+        }
+        FadeInText(GainedTextDelay);
+    }
+
+    public void ShowItemConsumed(int id)
+    {
+        Begin(id);
+        var item = KickStarter.inventoryManager?.GetItem(id);
+        SetText(item is null ? "" : Lead(gained: false), item);
+        radiantRay?.Owner.SetActive(false);
+        radiantRay2?.Owner.SetActive(false);
+        imgInvItem?.Owner.SetActive(false);
+        FadeInText(0f);
+    }
+
+    public void CloseItemNotice()
+    {
+        isRunning = false;
+        StopTweens();
+        if (canvas is not null) canvas.Enabled = false;
+    }
+
+    /// <summary>Common start of both notices; the previous notice's animations stop first, so none keeps running unseen.</summary>
+    void Begin(int id)
+    {
+        StopTweens();
+        canvas ??= GetComponentInChildren<Canvas>(includeInactive: true);
+        invID = id;
+        isRunning = true;
+        if (panelNotice is not null) panelNotice.Alpha = 0f;
+        if (buttonMask is not null) buttonMask.Interactable = false;
+        if (canvas is not null) canvas.Enabled = true;
+    }
+
+    void StopTweens()
+    {
+        tweenRay?.Kill();
+        tweenRay2?.Kill();
+        punch?.Kill();
+        fade?.Kill();
+        tweenRay = tweenRay2 = punch = fade = null;
+        if (imgInvItem is not null) imgInvItem.Transform.LocalScale = Vector3.One;
+    }
+
+    string Lead(bool gained) => gained ? ItemTexts.Fixed(noticeFormat, noticeFormatEn) : ItemTexts.Fixed(usedFormat, usedFormatEn);
+
+    void SetText(string lead, InvItem? item)
+    {
+        if (textNotice is null) return;
+        textNotice.Value = item is null ? "" : lead + string.Format(CultureInfo.InvariantCulture, "<color=red>{0}</color>", ItemTexts.Name(item));
+    }
+
+    void SetIcon(InvItem? item)
+    {
+        if (imgInvItem is null) return;
+        imgInvItem.Sprite = InvShortcut.ItemSprite(item);
+        imgInvItem.Color = item is null ? Color.Clear : Color.White;
+    }
+
+    static Tween? Spin(Transform? ray, float degreesPerSecond)
+    {
+        if (ray is null) return null;
+        return GameRuntime.Current.Tweens.To(() => ray.LocalRotation, v => ray.LocalRotation = v, degreesPerSecond, 1f)
+            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(ray).SetUpdate(true);
+    }
+
+    void FadeInText(float delay)
+    {
+        var seq = GameRuntime.Current.Tweens.Sequence();
+        if (delay > 0f) seq.AppendInterval(delay);
+        if (panelNotice is not null) seq.Append(panelNotice.FadeTo(1f, TextFadeSeconds));
+        else seq.AppendInterval(TextFadeSeconds);
+        seq.AppendCallback(() =>
+        {
+            if (buttonMask is not null) buttonMask.Interactable = true;
+        });
+        fade = seq.SetUpdate(true);
+    }
+}
