@@ -49,7 +49,7 @@ public sealed class StartUpTests : IDisposable
         while (rt.Scenes.ActiveScene.Name != "Game1" && frames++ < 600) rt.RunFrames(1);
         Assert.Equal("Game1", rt.Scenes.ActiveScene.Name);
         Assert.NotNull(Zubo.KickStarter.player);
-        Assert.Equal(1, rt.Scenes.SceneCount);
+        Assert.Equal(new[] { "Game1", "UI_Common" }, rt.Scenes.LoadedScenes.Select(s => s.Name).Order());
         Assert.DoesNotContain(rt.Log.Recent, e => e.Level >= LogLevel.Warning && !e.Message.Contains("audio", StringComparison.OrdinalIgnoreCase));
 
         // A second pass through the loading scene does not ask again.
