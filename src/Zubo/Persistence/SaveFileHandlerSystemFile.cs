@@ -13,7 +13,8 @@ namespace Zubo;
 /// read is reported with its slot and left untouched.
 /// <para>A save file is one check line, "TESSIVO-SAVE 1 " and the SHA-256 of the rest in hex, then
 /// the save text as UTF-8. A file whose text does not match its check (a flipped bit, a file cut
-/// short by another program) is refused rather than loaded half-right.</para>
+/// short by another program) is refused rather than loaded half-right. A file without the check
+/// line is plain save text (from a tool, or imported) and is read as it stands.</para>
 /// </summary>
 public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 {
@@ -173,10 +174,15 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     public static string? ReadChecked(byte[] bytes, out string? problem)
     {
         problem = null;
-        if (bytes.Length < CheckLineLength || bytes[CheckLineLength - 1] != (byte)'\n'
-            || !bytes.AsSpan(0, CheckLinePrefix.Length).SequenceEqual(Encoding.ASCII.GetBytes(CheckLinePrefix)))
+        if (!bytes.AsSpan().StartsWith(Encoding.ASCII.GetBytes(CheckLinePrefix)))
         {
-            problem = "it does not start with its check line";
+            // A plain save text (written by a tool, or imported) has no check line: it is read as it
+            // stands, and the format's own checks decide whether it loads.
+            return Decode(bytes, out problem);
+        }
+        if (bytes.Length < CheckLineLength || bytes[CheckLineLength - 1] != (byte)'\n')
+        {
+            problem = "its check line is damaged";
             return null;
         }
         var body = bytes.AsSpan(CheckLineLength);
@@ -186,6 +192,12 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
             problem = "its text does not match its check";
             return null;
         }
+        return Decode(body, out problem);
+    }
+
+    static string? Decode(ReadOnlySpan<byte> body, out string? problem)
+    {
+        problem = null;
         try { return StrictUtf8.GetString(body); }
         catch (DecoderFallbackException)
         {
