@@ -49,6 +49,9 @@ internal sealed class GameHost
         });
         Tessivo.Manager.GameContent.Register(runtime);
         if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
+        Zubo.SaveSystem.ScreenCapture = backend.SaveScreenCapture;
+        backend.TextureSize = QualityManager.GetRasterSize();
+        QualityManager.QualityLevelChanged += _ => backend.TextureSize = QualityManager.GetRasterSize();
         Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(new Dictionary<string, string>()));
 
         var scene = StartScene.Choose(runtime, options.Scene, out var sceneError);
@@ -69,6 +72,7 @@ internal sealed class GameHost
         if (options.TestCard) backend.Overlay = new TestCard(runtime).Draw;
 
         StartScene.Open(runtime, scene);
+        QuickSaveKeys.Install();
         var stats = RunFrames(runtime, backend);
 
         if (options.Stats) output.WriteLine(stats);

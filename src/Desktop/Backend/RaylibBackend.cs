@@ -35,7 +35,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public bool IsOpen => open;
 
-    /// <summary>Longest side of rasterized art: 512, 1024 or 2048 (the quality levels).</summary>
+    /// <summary>The art's quality level: 512, 1024 or 2048 (half, as designed, or twice the design size).</summary>
     public int TextureSize
     {
         get => textures?.Size ?? pendingSize;
@@ -48,6 +48,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>Write the next frame to this PNG file before showing it.</summary>
     public void CaptureNextFrame(string path) => graphics.CapturePath = path;
+
+    /// <summary>Save-slot pictures from the window.</summary>
+    public Zubo.IScreenCapture SaveScreenCapture => graphics.ScreenCapture;
     public bool? CaptureWritten => graphics.CaptureWritten;
 
     /// <summary>Opens the window, the fonts and the audio device. False (with an error logged) when no window can be had.</summary>

@@ -220,6 +220,9 @@ internal sealed class RaylibGraphics : IGraphics
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <summary>Save-slot pictures, read from the finished frame.</summary>
+    internal RaylibScreenCapture ScreenCapture { get; } = new();
+
     public void EndFrame()
     {
         if (!open) return;
@@ -229,6 +232,7 @@ internal sealed class RaylibGraphics : IGraphics
         {
             if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
             Raylib.EndBlendMode();
+            ScreenCapture.ServePending();
             if (CapturePath is { } path) Capture(path);
             Raylib.EndDrawing();
         }

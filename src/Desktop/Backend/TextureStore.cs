@@ -39,7 +39,7 @@ internal sealed class TextureStore : IDisposable
         rasterizer = new SvgRasterizer(cacheDirectory, log);
     }
 
-    /// <summary>Longest side of rasterized art: 512, 1024 or 2048. A change redraws every picture on next use.</summary>
+    /// <summary>The quality level: 512, 1024 or 2048 (half, as designed, twice the design size). A change redraws every picture on next use.</summary>
     public int Size
     {
         get => size;
@@ -59,7 +59,7 @@ internal sealed class TextureStore : IDisposable
         if (texture.IsMissing) return null;
         if (!entries.TryGetValue(texture.Path, out var entry))
         {
-            entry = Load(texture.Path);
+            entry = Load(texture.Path, RasterSide(texture));
             entries[texture.Path] = entry;
         }
         entry.Users.Add(new WeakReference<Texture2D>(texture));
@@ -67,7 +67,18 @@ internal sealed class TextureStore : IDisposable
         return entry.Failed ? null : entry;
     }
 
-    Entry Load(string path)
+    /// <summary>
+    /// The longest side to rasterize a picture at: its design size scaled by the quality level
+    /// (512 half, 1024 as designed, 2048 twice), so an icon is not drawn as large as a room.
+    /// </summary>
+    int RasterSide(Texture2D texture)
+    {
+        var design = Math.Max(texture.Width, texture.Height);
+        if (design <= 0) return size;
+        return (int)Math.Clamp(MathF.Ceiling(design * size / 1024f), 16, 4096);
+    }
+
+    Entry Load(string path, int side)
     {
         var entry = new Entry { Path = path };
         var full = resolve(path);
@@ -79,7 +90,7 @@ internal sealed class TextureStore : IDisposable
         }
         var raster = System.IO.Path.GetExtension(full).ToLowerInvariant() switch
         {
-            ".svg" => rasterizer.Rasterize(full, size),
+            ".svg" => rasterizer.Rasterize(full, side),
             ".png" => DecodePng(full),
             _ => null,
         };
