@@ -23,6 +23,10 @@ public class StartUpWindowTests
         return true;
     }
 
+    /// <summary>A new game opens on the hall's intro: tap the narration card, the soliloquy's last line and the
+    /// three pages of the control tutorial. Over by 15.5 s.</summary>
+    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n15.1 click 640 486\n";
+
     static ProgramRun Play(TempFolder temp, string data, double seconds, string shot, string? script = null)
     {
         var args = new List<string> { "--fixed-step", "--seed", "1", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -32,13 +36,7 @@ public class StartUpWindowTests
             File.WriteAllText(temp[data + ".txt"], script);
             args.AddRange(new[] { "--script", temp[data + ".txt"] });
         }
-        var run = ProgramRun.Start(args);
-        // Now and then the native window start crashes under Xvfb before the game has begun (exit 139,
-        // nothing logged): that is the display, not the game, so it gets one more try.
-        var log = Path.Combine(temp[data], "logs", "game.log");
-        if (run.ExitCode == 139 && (!File.Exists(log) || !File.ReadAllText(log).Contains("Window open", StringComparison.Ordinal)))
-            run = ProgramRun.Start(args);
-        return run;
+        return ProgramRun.Start(args); // retries a start that dies before the window opens
     }
 
     static string GameLog(TempFolder temp, string data) => File.ReadAllText(Path.Combine(temp[data], "logs", "game.log"));
@@ -79,7 +77,7 @@ public class StartUpWindowTests
         using var temp = new TempFolder();
         var loading = Play(temp, "loading", 2, "loading.png");
         if (NoDisplay(loading)) return;
-        var room = Play(temp, "room", 5.5, "room.png");
+        var room = Play(temp, "room", 17, "room.png", IntroTaps);
         Assert.True(loading.ExitCode == 0, loading.ToString());
         Assert.True(room.ExitCode == 0, room.ToString());
 
@@ -103,7 +101,8 @@ public class StartUpWindowTests
             return new SKColor(hall.Rgba[i], hall.Rgba[i + 1], hall.Rgba[i + 2]);
         }
         var girl = Changed(b, Art, 440, 310, 640, 630);
-        var wall = Changed(b, Art, 0, 100, 1280, 300) + Changed(b, Art, 700, 300, 1280, 720); // below the play screen's top bar
+        // Below the play screen's top bar, and right of the stairs' perfume bottle.
+        var wall = Changed(b, Art, 0, 100, 1280, 300) + Changed(b, Art, 900, 300, 1280, 720);
         output.WriteLine($"girl box: {girl} changed pixels; elsewhere: {wall}");
         Assert.True(girl > 8000, $"the girl's box differs from the bare hall in only {girl} pixels");
         Assert.True(wall < 4000, $"{wall} pixels away from the girl differ from the hall's picture");
@@ -114,8 +113,8 @@ public class StartUpWindowTests
     {
         if (NoDisplay()) return;
         using var temp = new TempFolder();
-        // 4.5 s: tap the hall's living-room door; 7.6 s: in the living room, walk towards Anna at the far door.
-        var run = Play(temp, "caught", 16, "caught.png", "4.5 click 120 350\n7.6 click 940 580\n");
+        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards Anna at the far door.
+        var run = Play(temp, "caught", 28, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
         if (NoDisplay(run)) return;
         Assert.True(run.ExitCode == 0, run.ToString());
 
