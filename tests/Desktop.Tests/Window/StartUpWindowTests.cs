@@ -129,6 +129,9 @@ public class StartUpWindowTests
             "playerGetCaught switches to scene 'Game1'",
             "Scene 'Game1' opened");
         Assert.InRange(log.Split("Host: removeSlash (").Length - 1, 1, 2);
+        // Walking into the living room wrote the autosave.
+        AssertInOrder(log, "Scene 'LivingRoom' opened", "Saved slot 0");
+        Assert.True(File.Exists(Path.Combine(temp["caught"], "saves", "Save_0.savj")), "no autosave after the room change");
 
         // Back in the hall, by the living-room door, and the screen has faded in again.
         using var shot = Decode(temp["caught.png"]);

@@ -1,0 +1,34 @@
+using Engine;
+using Tessivo.Utils;
+using Zubo;
+
+/// <summary>
+/// Writes the autosave each time the player walks into another room (not when a save is being
+/// loaded), once the new room has started, so a crash or a quit loses at most one room.
+/// </summary>
+public sealed class AutosaveOnRoomChange : Singleton<AutosaveOnRoomChange>
+{
+    /// <summary>Frames to wait after the change, so the room's start-up lists have set their variables.</summary>
+    public int delayFrames = 2;
+
+    protected override bool KeepAcrossLoads => true;
+
+    int saveAtFrame = -1;
+
+    protected override void OnEnable() => EventManager.OnAfterChangeScene += OnAfterChangeScene;
+    protected override void OnDisable() => EventManager.OnAfterChangeScene -= OnAfterChangeScene;
+
+    void OnAfterChangeScene(bool loadingGame)
+    {
+        if (loadingGame) return;
+        saveAtFrame = Time.FrameCount + Math.Max(1, delayFrames);
+    }
+
+    protected override void Update()
+    {
+        if (saveAtFrame < 0 || Time.FrameCount < saveAtFrame) return;
+        saveAtFrame = -1;
+        if (KickStarter.saveSystem is null) { Log.Warning("Autosave skipped: no save system in this scene."); return; }
+        SaveSystem.SaveAutoSave();
+    }
+}
