@@ -19,37 +19,21 @@ public sealed class CustomInventoryInteractUI : Component
     /// <summary>Kept when the bar is closed and opened again.</summary>
     [ContentIgnore] public int currentStartIndex { get; private set; }
 
-    EventManager.Delegate_ChangeInventory? onChange;
+    readonly InventoryChangeSubscription inventoryChanges = new();
 
     protected override void OnEnable()
     {
         SetupInventory();
-        onChange = (_, _) => SetupInventory();
-        EventManager.OnInventoryRemove += onChange;
-        EventManager.OnInventoryAdd += onChange;
+        inventoryChanges.Start(SetupInventory);
     }
 
-    protected override void OnDisable()
-    {
-        if (onChange is null) return;
-        EventManager.OnInventoryRemove -= onChange;
-        EventManager.OnInventoryAdd -= onChange;
-        onChange = null;
-    }
+    protected override void OnDisable() => inventoryChanges.Stop();
 
-    static List<InvItem> Carried() => KickStarter.runtimeInventory?.localItems ?? new List<InvItem>();
+    static List<InvItem> Carried() => ShortcutPage.Carried();
 
     public void SetupInventory()
     {
-        var items = Carried();
-        if (currentStartIndex > 0 && currentStartIndex >= items.Count) currentStartIndex = Math.Max(0, items.Count - shortcuts.Count);
-        for (var i = 0; i < shortcuts.Count; i++)
-        {
-            var p = currentStartIndex + i;
-            if (shortcuts[i] is null) continue;
-            if (p < items.Count) shortcuts[i].SetShortcut(items[p]);
-            else shortcuts[i].ClearShortcut();
-        }
+        currentStartIndex = ShortcutPage.Fill(shortcuts, currentStartIndex);
     }
 
     public void ShowInvName(string name) => namePanel?.ShowName(Vector2.Zero, name);

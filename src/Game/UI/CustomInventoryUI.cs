@@ -55,7 +55,7 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     [ContentIgnore] public InvShortcut? shortcutSelected { get; private set; }
 
     Tween? messageTween;
-    EventManager.Delegate_ChangeInventory? onChange;
+    readonly InventoryChangeSubscription inventoryChanges = new();
 
     protected override void Awake()
     {
@@ -75,35 +75,17 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         if (combineMessageRoot is not null) combineMessageRoot.Alpha = 0f;
         currentStartIndex = 0;
         SetupInventory();
-        onChange = (_, _) => SetupInventory();
-        EventManager.OnInventoryRemove += onChange;
-        EventManager.OnInventoryAdd += onChange;
+        inventoryChanges.Start(SetupInventory);
     }
 
-    protected override void OnDisable()
-    {
-        if (onChange is null) return;
-        EventManager.OnInventoryRemove -= onChange;
-        EventManager.OnInventoryAdd -= onChange;
-        onChange = null;
-    }
+    protected override void OnDisable() => inventoryChanges.Stop();
 
-    static List<InvItem> Carried() => KickStarter.runtimeInventory?.localItems ?? new List<InvItem>();
+    static List<InvItem> Carried() => ShortcutPage.Carried();
 
     /// <summary>Fills the slots from the carried item at the page's start.</summary>
     public void SetupInventory()
     {
-        var items = Carried();
-        // A page left wholly past the end (its items removed) moves back so that it ends on the last item.
-        if (currentStartIndex > 0 && currentStartIndex >= items.Count) currentStartIndex = Math.Max(0, items.Count - shortcuts.Count);
-        for (var i = 0; i < shortcuts.Count; i++)
-        {
-            var slot = shortcuts[i];
-            if (slot is null) continue;
-            var p = currentStartIndex + i;
-            if (p < items.Count) slot.SetShortcut(items[p]);
-            else slot.ClearShortcut();
-        }
+        currentStartIndex = ShortcutPage.Fill(shortcuts, currentStartIndex);
     }
 
     // Paging.
