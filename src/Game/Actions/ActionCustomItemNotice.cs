@@ -1,7 +1,7 @@
 namespace Zubo;
 
 /// <summary>"Item Notice": gives or takes an item and shows the item notice until the player closes it.</summary>
-public sealed class ActionCustomItemNotice : Action
+public sealed class ActionCustomItemNotice : ActionCustomPanelWait
 {
     public enum ListAction
     {
@@ -22,40 +22,24 @@ public sealed class ActionCustomItemNotice : Action
         description = "Show Item Notice.";
     }
 
-    public override float Run()
+    /// <summary>Gives or takes the item and starts its notice (also when the step is skipped).</summary>
+    protected override bool Begin()
     {
-        if (!ItemNoticeController.IsInstanceExists)
-        {
-            isRunning = false;
-            return 0f;
-        }
+        if (!ItemNoticeController.IsInstanceExists) return false;
         var notice = ItemNoticeController.instance!;
-        if (!isRunning)
+        var inventory = KickStarter.runtimeInventory;
+        if (listAction == ListAction.Acquire)
         {
-            var inventory = KickStarter.runtimeInventory;
-            if (listAction == ListAction.Acquire)
-            {
-                inventory?.Add(invID, 1, false, -1, false);
-                notice.ShowItemAcquired(invID);
-            }
-            else
-            {
-                if (inventory?.GetItem(invID) is not null) inventory.Remove(invID);
-                notice.ShowItemConsumed(invID);
-            }
-            isRunning = true;
-            return defaultPauseTime;
+            inventory?.Add(invID, 1, false, -1, false);
+            notice.ShowItemAcquired(invID);
         }
-        if (notice.isRunning) return defaultPauseTime;
-        isRunning = false;
-        return 0f;
+        else
+        {
+            if (inventory?.GetItem(invID) is not null) inventory.Remove(invID);
+            notice.ShowItemConsumed(invID);
+        }
+        return true;
     }
 
-    /// <summary>Skipping still gives or takes the item and starts the notice once, without waiting for it.</summary>
-    public override void Skip()
-    {
-        isRunning = false;
-        Run();
-        isRunning = false;
-    }
+    protected override bool PanelBusy => ItemNoticeController.IsInstanceExists && ItemNoticeController.instance!.isRunning;
 }

@@ -1,7 +1,7 @@
 namespace Zubo;
 
 /// <summary>"Custom Narration": starts a narration card by its name and waits until the player closes it.</summary>
-public sealed class ActionCustomNarration : Action
+public sealed class ActionCustomNarration : ActionCustomPanelWait
 {
     public string message = "";
 
@@ -13,29 +13,12 @@ public sealed class ActionCustomNarration : Action
         description = "Custom Narration.";
     }
 
-    public override float Run()
+    protected override bool Begin()
     {
-        if (NarrationController.instance is not { } narration)
-        {
-            isRunning = false;
-            return 0f;
-        }
-        if (!isRunning)
-        {
-            narration.NarrationStart(message);
-            isRunning = true;
-            return defaultPauseTime;
-        }
-        if (narration.isRunning) return defaultPauseTime;
-        isRunning = false;
-        return 0f;
+        if (NarrationController.instance is not { } narration) return false;
+        narration.NarrationStart(message);
+        return true;
     }
 
-    /// <summary>Skipping still starts the card once, without waiting for it.</summary>
-    public override void Skip()
-    {
-        isRunning = false;
-        Run();
-        isRunning = false;
-    }
+    protected override bool PanelBusy => NarrationController.instance?.isRunning == true;
 }
