@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using Desktop.Automation;
 using Desktop.Backend;
 using Desktop.Diagnostics;
 using Desktop.Launch;
@@ -8,9 +10,12 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Runs the game in the window: starts the runtime with the raylib backend, opens the start
-/// scene and runs frames with real frame times (or exact 1/60 s steps) until the window closes
-/// or the asked time has run. Exit codes: 0 done, 1 a failure at run time, 2 a bad start scene, 3 no window.
+/// Runs the game: starts the runtime on the window's backend (or the headless one), opens the
+/// start scene and runs frames until the window closes, the asked time has run, or a headless
+/// script is done. The window runs with real frame times (or exact 1/60 s steps); headless runs
+/// take exact 1/60 s steps as fast as the machine allows. Start-up, content, services and the
+/// frame are the same either way.
+/// Exit codes: 0 done, 1 a failure at run time, 2 a bad start scene or script, 3 no window, 4 a script check failed.
 /// </summary>
 internal sealed class GameHost
 {
@@ -18,6 +23,7 @@ internal sealed class GameHost
     public const int ExitFailed = 1;
     public const int ExitBadOptions = 2;
     public const int ExitNoWindow = 3;
+    public const int ExitCheckFailed = 4;
 
     const float FixedFrame = 1f / 60f;
     const int FailedFramesBeforeGivingUp = 30;
@@ -26,6 +32,9 @@ internal sealed class GameHost
     readonly InputScript? script;
     readonly TextWriter output;
     readonly TextWriter errors;
+    ScriptedInput? scripted;
+    bool giveUp;
+    string? screenshot;
 
     public GameHost(LaunchOptions options, InputScript? script, TextWriter output, TextWriter errors)
     {
@@ -39,7 +48,8 @@ internal sealed class GameHost
     {
         // Fixed now: the working folder moves below (see MoveToScreenshotFolder).
         screenshot = options.ScreenshotPath is { } asked ? Path.GetFullPath(asked) : null;
-        using var backend = new RaylibBackend();
+        var dumpPath = options.DumpStatePath is { } dump ? Path.GetFullPath(dump) : null;
+        using IDesktopBackend backend = options.Headless ? new HeadlessDesktopBackend() : new RaylibBackend();
         using var runtime = new GameRuntime(new GameOptions
         {
             DataDirectory = options.DataDirectory,
@@ -60,36 +70,86 @@ internal sealed class GameHost
             errors.WriteLine($"Tessivo: {sceneError}");
             return ExitBadOptions;
         }
+        var world = new ScriptWorld(runtime);
+        if (script is not null && !ScriptNamesKnownThings(world)) return ExitBadOptions;
         if (!backend.Open(runtime.Log, runtime.Assets, runtime.Paths))
         {
-            errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run).");
+            errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run, or --headless).");
             return ExitNoWindow;
         }
-        MoveToScreenshotFolder(runtime);
+        var window = backend as RaylibBackend;
+        if (window is not null) MoveToScreenshotFolder(runtime);
         if (script is not null)
-            backend.InputOverride = new ScriptedInput(backend.DeviceInput, script,
-                () => new Vector2(backend.Graphics.Width, backend.Graphics.Height));
-        if (options.TestCard) backend.Overlay = new TestCard(runtime).Draw;
+        {
+            scripted = new ScriptedInput(backend.DeviceInput, script,
+                () => new Vector2(backend.Graphics.Width, backend.Graphics.Height), world: world);
+            backend.InputOverride = scripted;
+            scripted.StepPlayed += (step, at) => runtime.Log.Info(
+                $"Script line {step.Line} at {at.ToString("0.000", CultureInfo.InvariantCulture)} s: {step.Check?.ToString() ?? Describe(step)}");
+        }
+        if (options.TestCard && window is not null) window.Overlay = new TestCard(runtime).Draw;
 
         StartScene.Open(runtime, scene);
         QuickSaveKeys.Install();
         var stats = RunFrames(runtime, backend);
 
         if (options.Stats) output.WriteLine(stats);
-        if (screenshot is { } shot)
+        var code = giveUp ? ExitFailed : ScriptOutcome(runtime);
+        if (dumpPath is not null)
         {
-            if (backend.CaptureWritten == true) runtime.Log.Info($"Screenshot written to '{shot}'.");
+            if (StateDump.TryWrite(runtime, dumpPath, out var dumpError)) runtime.Log.Info($"Game state written to '{dumpPath}'.");
+            else
+            {
+                errors.WriteLine($"Tessivo: --dump-state: the game state could not be written to '{dumpPath}': {dumpError}");
+                code = code == ExitOk ? ExitFailed : code;
+            }
+        }
+        if (screenshot is { } shot && window is not null)
+        {
+            if (window.CaptureWritten == true) runtime.Log.Info($"Screenshot written to '{shot}'.");
             else
             {
                 errors.WriteLine($"Tessivo: the screenshot could not be written to '{shot}'.");
-                return ExitFailed;
+                code = code == ExitOk ? ExitFailed : code;
             }
         }
-        return giveUp ? ExitFailed : ExitOk;
+        return code;
     }
 
-    bool giveUp;
-    string? screenshot;
+    static string Describe(InputScript.Step step) =>
+        step.Key != Key.None ? $"{step.Action} {step.Key}"
+            : $"{step.Action} {string.Join(" ", step.Numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)))}".TrimEnd();
+
+    /// <summary>Refuses a script whose checks name a scene, variable or item the game does not have.</summary>
+    bool ScriptNamesKnownThings(ScriptWorld world)
+    {
+        var problems = script!.Checks.Select(c => world.Validate(c) is { } why ? $"line {c.Line}: {why}" : null).OfType<string>().ToList();
+        if (problems.Count == 0) return true;
+        errors.WriteLine($"Tessivo: --script: '{options.ScriptPath}' names what the game does not have:");
+        foreach (var p in problems) errors.WriteLine($"  {p}");
+        return false;
+    }
+
+    /// <summary>Exit 4 when a check failed or a wait or expectation was never reached; the message names the line.</summary>
+    int ScriptOutcome(GameRuntime runtime)
+    {
+        if (scripted is null) return ExitOk;
+        if (scripted.Failure is { } failure)
+        {
+            errors.WriteLine($"Tessivo: --script: {failure}");
+            runtime.Log.Error($"Script: {failure}");
+            return ExitCheckFailed;
+        }
+        if (scripted.ChecksAhead.FirstOrDefault() is { } missed)
+        {
+            var at = runtime.Clock.UnscaledTime.ToString("0.##", CultureInfo.InvariantCulture);
+            var message = $"line {missed.Line}: {missed} was not reached: the run ended at {at} s";
+            errors.WriteLine($"Tessivo: --script: {message}");
+            runtime.Log.Error($"Script: {message}");
+            return ExitCheckFailed;
+        }
+        return ExitOk;
+    }
 
     /// <summary>
     /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the working folder, which
@@ -110,11 +170,13 @@ internal sealed class GameHost
         }
     }
 
-    FrameStats RunFrames(GameRuntime runtime, RaylibBackend backend)
+    FrameStats RunFrames(GameRuntime runtime, IDesktopBackend backend)
     {
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock, 60);
+        var window = backend as RaylibBackend;
+        var fixedFrames = options.FixedStep || !backend.RunsInRealTime;
         var last = clock.Elapsed.TotalSeconds;
         var failedInRow = 0;
         var closing = false;
@@ -123,15 +185,15 @@ internal sealed class GameHost
             if (!closing && backend.CloseRequested)
             {
                 // One more frame so that a screenshot asked for still shows the last picture.
-                if (screenshot is null || backend.CaptureWritten is not null) break;
+                if (screenshot is null || window?.CaptureWritten is not null) break;
                 closing = true;
             }
 
             var start = clock.Elapsed.TotalSeconds;
-            var delta = options.FixedStep ? FixedFrame : (float)(start - last);
+            var delta = fixedFrames ? FixedFrame : (float)(start - last);
             last = start;
             var lastFrame = closing || IsLastFrame(runtime, delta);
-            if (lastFrame && screenshot is { } shot) backend.CaptureNextFrame(shot);
+            if (lastFrame && screenshot is { } shot) window?.CaptureNextFrame(shot);
 
             try
             {
@@ -153,10 +215,18 @@ internal sealed class GameHost
             backend.FlushLog();
 
             if (runtime.Input.KeyPressed(Key.F11)) backend.ToggleFullscreen();
-            if (lastFrame) break;
-            pacer.Wait();
+            if (lastFrame || ScriptEndsRun(backend)) break;
+            if (backend.RunsInRealTime) pacer.Wait();
         }
         return stats;
+    }
+
+    /// <summary>A failed check ends any run; a headless run without a time limit ends with its script.</summary>
+    bool ScriptEndsRun(IDesktopBackend backend)
+    {
+        if (scripted is null) return false;
+        if (scripted.Failure is not null) return true;
+        return !backend.RunsInRealTime && options.Seconds is null && scripted.Finished;
     }
 
     /// <summary>Whether this frame reaches the asked run time (real time as the clock counts it, capped per frame).</summary>

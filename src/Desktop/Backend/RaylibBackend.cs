@@ -9,7 +9,7 @@ namespace Desktop.Backend;
 /// and keyboard, and raylib's audio device. Made before the runtime (which takes it in its
 /// options) and opened after it, when the log, content and data folder exist.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+internal sealed class RaylibBackend : IDesktopBackend
 {
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
@@ -34,6 +34,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public IInputSource? InputOverride { get; set; }
 
     public bool IsOpen => open;
+
+    public bool RunsInRealTime => true;
 
     /// <summary>The art's quality level: 512, 1024 or 2048 (half, as designed, or twice the design size).</summary>
     public int TextureSize

@@ -23,7 +23,7 @@ public sealed class LaunchOptions
     /// <summary>An input script to play over the mouse and keyboard.</summary>
     public string? ScriptPath { get; init; }
 
-    /// <summary>Run this many seconds, then exit.</summary>
+    /// <summary>Run this many seconds, then exit (game seconds when headless).</summary>
     public float? Seconds { get; init; }
 
     /// <summary>Write the last frame here as PNG before exiting.</summary>
@@ -34,6 +34,12 @@ public sealed class LaunchOptions
 
     /// <summary>Draw the backend's test card over the game (window tests).</summary>
     public bool TestCard { get; init; }
+
+    /// <summary>No window, no sound device, no display: the same game in exact frames as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Write a JSON summary of the game's state here at exit.</summary>
+    public string? DumpStatePath { get; init; }
 
     public bool Help { get; init; }
 }

@@ -18,17 +18,20 @@ public static class LaunchOptionsParser
                                (default: ~/.local/share/tessivo)
           --seed N             seed of the game's random numbers (a whole number)
           --fixed-step         advance every frame by exactly 1/60 s (repeatable runs)
-          --script FILE        play an input script of timed clicks, drags and keys
-          --seconds S          run S seconds, then exit
+          --script FILE        play an input script of timed clicks, drags, keys and checks
+          --seconds S          run S seconds (game seconds when headless), then exit
+          --headless           run without a window, sound or display, as fast as the machine
+                               allows (needs --script or --seconds; ends with the script)
+          --dump-state PATH    write a JSON summary of the game to PATH at exit
           --screenshot PATH    write the last frame as a PNG file before exiting
           --stats              print the frame count and mean and worst frame time at exit
           --test-card          draw the backend's test card over the game (window tests)
           --help               show this text
         """;
 
-    static readonly HashSet<string> flags = new(StringComparer.Ordinal) { "--fixed-step", "--stats", "--test-card", "--help" };
+    static readonly HashSet<string> flags = new(StringComparer.Ordinal) { "--fixed-step", "--stats", "--test-card", "--headless", "--help" };
     static readonly HashSet<string> valued = new(StringComparer.Ordinal)
-    { "--scene", "--lang", "--data-dir", "--seed", "--script", "--seconds", "--screenshot" };
+    { "--scene", "--lang", "--data-dir", "--seed", "--script", "--seconds", "--screenshot", "--dump-state" };
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -96,8 +99,17 @@ public static class LaunchOptionsParser
         if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         { error = $"--screenshot writes PNG: the path must end in .png, not '{shot}'"; return false; }
 
-        foreach (var name in new[] { "--scene", "--data-dir", "--script" })
+        foreach (var name in new[] { "--scene", "--data-dir", "--script", "--dump-state" })
             if (Text(name) is { } v && string.IsNullOrWhiteSpace(v)) { error = $"{name} needs a value"; return false; }
+
+        var headless = given.ContainsKey("--headless");
+        if (headless)
+        {
+            // Nothing is drawn to the screen, so there is no picture to write or card to show.
+            foreach (var name in new[] { "--screenshot", "--test-card" })
+                if (given.ContainsKey(name)) { error = $"{name} needs a window: it cannot be used with --headless"; return false; }
+            if (seconds is null && Text("--script") is null) { error = "--headless needs --script or --seconds, or it would never end"; return false; }
+        }
 
         options = new LaunchOptions
         {
@@ -111,6 +123,8 @@ public static class LaunchOptionsParser
             ScreenshotPath = shot,
             Stats = given.ContainsKey("--stats"),
             TestCard = given.ContainsKey("--test-card"),
+            Headless = headless,
+            DumpStatePath = Text("--dump-state"),
             Help = given.ContainsKey("--help"),
         };
         return true;

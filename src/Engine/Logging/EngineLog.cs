@@ -19,6 +19,15 @@ public sealed class EngineLog : IDisposable
 
     public event Action<LogEntry>? Logged;
 
+    int warnings;
+    int errors;
+
+    /// <summary>Warnings written since the log was made.</summary>
+    public int WarningCount => Volatile.Read(ref warnings);
+
+    /// <summary>Errors written since the log was made.</summary>
+    public int ErrorCount => Volatile.Read(ref errors);
+
     /// <summary>The last messages, newest last.</summary>
     public IReadOnlyList<LogEntry> Recent { get { lock (gate) return recent.ToArray(); } }
 
@@ -50,6 +59,8 @@ public sealed class EngineLog : IDisposable
     public void Write(LogLevel level, string message, object? context = null)
     {
         var entry = new LogEntry(level, message, context, DateTime.Now);
+        if (level == LogLevel.Warning) Interlocked.Increment(ref warnings);
+        else if (level == LogLevel.Error) Interlocked.Increment(ref errors);
         lock (gate)
         {
             recent.Add(entry);

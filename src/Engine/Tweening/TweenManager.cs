@@ -83,6 +83,10 @@ public sealed class TweenManager
         target is not null && (tweens.Any(t => IsLiveTopLevel(t) && ReferenceEquals(t.Target, target))
                                || added.Any(t => IsLiveTopLevel(t) && ReferenceEquals(t.Target, target)));
 
+    /// <summary>Whether a tween that will end (no endless loop) is moving an object of this type, such as a fading panel.</summary>
+    public bool IsTweeningAny<T>() where T : class =>
+        tweens.Concat(added).Any(t => IsLiveTopLevel(t) && t.Target is T && !t.IsDone && !t.IsPaused && float.IsFinite(t.TotalDuration));
+
     Tween[] Snapshot() => tweens.Concat(added).Where(IsLiveTopLevel).ToArray();
 
     T Add<T>(T tween) where T : Tween

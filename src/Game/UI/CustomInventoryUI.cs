@@ -55,6 +55,7 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     [ContentIgnore] public InvShortcut? shortcutSelected { get; private set; }
 
     Tween? messageTween;
+    bool tuckedForDrag;
     readonly InventoryChangeSubscription inventoryChanges = new();
 
     protected override void Awake()
@@ -258,15 +259,41 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
             {
                 if (examineImage is not null) examineImage.Color = ScreenPoints.IsInside(examineImage.RectTransform, pointer) ? Color.Yellow : Color.White;
             }
-            else SetHotspot(ScreenPoints.HotspotAt(pointer));
+            else
+            {
+                TuckAwayWhenDraggedOut(pointer);
+                SetHotspot(ScreenPoints.HotspotAt(pointer));
+            }
         }
         if (input.PointerReleased) Release(pointer);
+    }
+
+    /// <summary>
+    /// An item dragged up out of the bar sends the bar down, so that whatever lies under it (a grate
+    /// in the floor) can take the drop; the bar comes back when the item is let go.
+    /// </summary>
+    void TuckAwayWhenDraggedOut(Vector2 pointer)
+    {
+        if (tuckedForDrag || !isShowing || panel is null || ScreenPoints.IsInside(panel, pointer)) return;
+        tuckedForDrag = true;
+        Tweens.Kill(panel);
+        panel.MoveAnchoredTo(new Vector2(0f, bottomY), SlideSeconds);
+    }
+
+    void BringBackAfterDrag()
+    {
+        if (!tuckedForDrag) return;
+        tuckedForDrag = false;
+        if (panel is null || !isShowing) return;
+        Tweens.Kill(panel);
+        panel.MoveAnchoredTo(new Vector2(0f, topY), SlideSeconds);
     }
 
     /// <summary>The pointer was let go: a drop (or a tap) outside the bar acts; one inside the bar only ends the drag.</summary>
     void Release(Vector2 pointer)
     {
-        if (!ScreenPoints.IsInside(panel, pointer))
+        // A bar sent down for the drag is not in the way, wherever its slide has got to.
+        if (tuckedForDrag || !ScreenPoints.IsInside(panel, pointer))
         {
             descriptionPanel?.HideDescription();
             namePanel?.HideName();
@@ -294,6 +321,7 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         SetHotspot(null);
         DestroyDragIcon();
         ClearShortcutSelected();
+        BringBackAfterDrag();
     }
 
     void ClearShortcutSelected()

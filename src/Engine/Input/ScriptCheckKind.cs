@@ -1,0 +1,11 @@
+namespace Engine;
+
+public enum ScriptCheckKind
+{
+    WaitScene,
+    WaitVariable,
+    WaitIdle,
+    ExpectVariable,
+    ExpectItem,
+    ExpectScene,
+}
