@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Desktop.Automation;
 using Desktop.Backend;
 using Desktop.Diagnostics;
 using Desktop.Launch;
 using Engine;
+using Tessivo.Automation;
 
 namespace Desktop;
 

@@ -33,6 +33,7 @@ public sealed class InputScript
         var lineNo = 0;
         var segment = 0;
         var previousTime = 0.0;
+        var segmentEnd = 0.0;
         var parsed = new List<Step>();
         foreach (var raw in text.Split('\n'))
         {
@@ -57,12 +58,16 @@ public sealed class InputScript
             if (parts.Count <= first) { errors.Add($"line {lineNo}: expected \"[TIME] ACTION ...\""); continue; }
             var step = ParseAction(parts[first].ToLowerInvariant(), parts.Skip(first + 1).ToList(), time, lineNo, segment, out var error);
             if (step is null) { errors.Add($"line {lineNo}: {error}"); continue; }
+            // A wait comes after every line above it, whatever their times say.
+            if (step.Check is { IsWait: true }) step = step with { Time = Math.Max(step.Time, segmentEnd) };
+            segmentEnd = Math.Max(segmentEnd, step.Time);
             parsed.Add(step);
             previousTime = time;
             if (step.Check is { IsWait: true })
             {
                 segment++;
                 previousTime = 0;
+                segmentEnd = 0;
             }
         }
         // Within a segment lines run in time order; lines of one time keep the file's order.

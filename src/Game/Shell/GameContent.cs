@@ -21,6 +21,7 @@ public static class GameContent
             checksAdded = true;
             ContentCheck.Checks.Add(LocalizationContentCheck.Run);
             ContentCheck.Checks.Add(SceneFilesCheck.Run);
+            ContentCheck.Checks.Add(Automation.WalkthroughCheck.Run);
         }
     }
 }

@@ -62,6 +62,10 @@ public class LaunchOptionsParserTests
     [InlineData("--screenshot shot.jpg", "--screenshot writes PNG")]
     [InlineData("--stats=yes", "--stats takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--headless", "--headless needs --script or --seconds")]
+    [InlineData("--headless --seconds 5 --screenshot a.png", "--screenshot needs a window: it cannot be used with --headless")]
+    [InlineData("--headless --script s.txt --test-card", "--test-card needs a window")]
+    [InlineData("--dump-state=", "--dump-state needs a value")]
     public void Bad_command_lines_name_the_option(string line, string message)
     {
         var args = line.Split(' ');
@@ -70,9 +74,18 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void A_headless_run_with_a_script_dumps_its_state()
+    {
+        Assert.True(LaunchOptionsParser.TryParse(new[] { "--headless", "--script", "run.txt", "--dump-state", "out/state.json" }, out var o, out var error), error);
+        Assert.True(o.Headless);
+        Assert.Equal("out/state.json", o.DumpStatePath);
+        Assert.Null(o.Seconds);
+    }
+
+    [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var name in new[] { "--scene", "--lang", "--data-dir", "--seed", "--fixed-step", "--script", "--seconds", "--screenshot", "--stats", "--help" })
+        foreach (var name in new[] { "--scene", "--lang", "--data-dir", "--seed", "--fixed-step", "--script", "--seconds", "--headless", "--dump-state", "--screenshot", "--stats", "--help" })
             Assert.Contains(name, LaunchOptionsParser.Usage);
     }
 }

@@ -2,13 +2,13 @@ using System.Globalization;
 using Engine;
 using Zubo;
 
-namespace Desktop.Automation;
+namespace Tessivo.Automation;
 
 /// <summary>
 /// Answers an input script's checks from the running game: the active scene, the global
 /// variables (by ID or label), the items carried (by ID or label), and whether the game is idle.
 /// </summary>
-internal sealed class ScriptWorld : IScriptWorld
+public sealed class ScriptWorld : IScriptWorld
 {
     readonly GameRuntime runtime;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Engine;
 using Zubo;
 
-namespace Desktop.Automation;
+namespace Tessivo.Automation;
 
 /// <summary>
 /// A small JSON summary of the game at the end of a run, for tests and tools to compare: the
@@ -11,7 +11,7 @@ namespace Desktop.Automation;
 /// slots and how many warnings and errors were logged. Nothing in it depends on the clock or
 /// the machine, so two runs that played alike write the same bytes.
 /// </summary>
-internal static class StateDump
+public static class StateDump
 {
     const int MainStateVariable = 1;
 

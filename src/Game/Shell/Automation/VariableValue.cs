@@ -1,13 +1,13 @@
 using System.Globalization;
 using Zubo;
 
-namespace Desktop.Automation;
+namespace Tessivo.Automation;
 
 /// <summary>
 /// A variable's value as a script writes it: true/false (or 1/0) for booleans, whole numbers,
 /// numbers, text as it stands, and a pop-up's choice by its label or its index.
 /// </summary>
-internal static class VariableValue
+public static class VariableValue
 {
     /// <summary>Reads <paramref name="text"/> as a value of the variable's type; the pop-up's and boolean's as an index.</summary>
     public static bool TryRead(GVar variable, string text, out object value, out string error)

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Engine;
+
+namespace Tessivo.Automation;
+
+/// <summary>
+/// The content check of the walkthrough scripts (content/walkthrough/*.txt): each parses, names
+/// only scenes, variables and items the game has, and has its expected summary beside it
+/// (NAME.expect.json, a JSON object).
+/// </summary>
+public static class WalkthroughCheck
+{
+    public const string Folder = "walkthrough";
+
+    public static void Run(GameRuntime runtime, ContentReport report)
+    {
+        var dir = Path.Combine(runtime.Assets.ContentRoot, Folder);
+        if (!Directory.Exists(dir)) return;
+        var world = new ScriptWorld(runtime);
+        foreach (var file in Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var path = $"{Folder}/{name}.txt";
+            var text = runtime.Assets.ReadText(path);
+            if (text is null) { report.Add(path, "", "cannot be read"); continue; }
+            if (!InputScript.TryParse(text, out var script, out var errors))
+                foreach (var e in errors) report.Add(path, "", e);
+            foreach (var check in script.Checks)
+                if (world.Validate(check) is { } why) report.Add(path, $"line {check.Line}", why);
+            CheckExpected(runtime, $"{Folder}/{name}.expect.json", report);
+        }
+    }
+
+    static void CheckExpected(GameRuntime runtime, string path, ContentReport report)
+    {
+        var text = runtime.Assets.ReadText(path);
+        if (text is null) { report.Add(path, "", "missing: each walkthrough script has the summary it must end with"); return; }
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) report.Add(path, "", "expected a JSON object");
+        }
+        catch (JsonException e) { report.Add(path, "", $"not JSON: {e.Message}"); }
+    }
+}
