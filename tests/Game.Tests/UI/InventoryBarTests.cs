@@ -54,6 +54,18 @@ public class InventoryBarTests
     }
 
     [Fact]
+    public void The_page_shows_the_items_a_load_put_in_place()
+    {
+        using var s = new ItemScreens();
+        s.Carry(1);
+        // A load hands the whole carried list over at once, with no add or remove to hear.
+        var loaded = new List<InvItem> { new(s.Items.GetItem(2)!), new(s.Items.GetItem(3)!) };
+        s.Inventory.AssignItems(loaded);
+        KickStarter.eventManager!.Call_OnLoad(FileAccessState.After, 0);
+        Assert.Equal(new[] { 2, 3, 0, 0, 0, 0 }, s.Page());
+    }
+
+    [Fact]
     public void A_page_left_past_the_end_moves_back_to_end_on_the_last_item()
     {
         using var s = new ItemScreens();

@@ -91,6 +91,39 @@ public class ItemDragTests
         Assert.Null(s.Bar.draggingImage);
     }
 
+    [Fact]
+    public void An_item_dragged_up_out_of_the_shown_bar_sends_it_down_so_a_hotspot_under_it_takes_the_drop()
+    {
+        using var s = Screens();
+        var under = new SceneObject("UnderBar") { Layer = 8 };
+        under.Transform.Position = new Vector3(0.75f, -2.9f, 0);
+        under.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        var hotspot = under.AddComponent<Hotspot>();
+        under.AddComponent<HotspotItemInteractions>().unhandledInvButton = new Zubo.Button { assetFile = ItemScreens.List("Under", new Probe { label = "under" }) };
+        s.Carry(1);
+        s.Bar.ShowInventory();
+        s.Frames(30);
+        var panel = s.Bar.panel!;
+        Assert.Equal(s.Bar.topY, panel.AnchoredPosition.Y, 1);
+
+        s.Input.PointerDown(ItemScreens.Slot(0));
+        s.Frames();
+        s.Input.MovePointer(new Vector2(265, 400));
+        s.Frames(30);
+        Assert.Equal(s.Bar.bottomY, panel.AnchoredPosition.Y, 1);
+        s.Input.MovePointer(ItemScreens.Slot(3));
+        s.Frames(2);
+        Assert.Same(hotspot, s.Bar.currentHotspot);
+        s.Input.PointerUp();
+        s.Frames();
+        Assert.Equal(new[] { "under" }, Probe.Calls);
+
+        // Back up once the item is let go, and shown as before.
+        s.Frames(30);
+        Assert.Equal(s.Bar.topY, panel.AnchoredPosition.Y, 1);
+        Assert.True(s.Bar.isShowing);
+    }
+
     [Theory]
     [InlineData(640, 650, true)]
     [InlineData(191, 581, true)]
