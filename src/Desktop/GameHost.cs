@@ -56,12 +56,20 @@ internal sealed class GameHost
             Seed = options.Seed,
             Backend = backend,
             LogToFile = true,
+            LogToConsole = options.LogToConsole,
         });
         Tessivo.Manager.GameContent.Register(runtime);
         if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
         Zubo.SaveSystem.ScreenCapture = backend.SaveScreenCapture;
         backend.TextureSize = QualityManager.GetRasterSize();
-        QualityManager.QualityLevelChanged += _ => backend.TextureSize = QualityManager.GetRasterSize();
+        void FollowQuality(int _) => backend.TextureSize = QualityManager.GetRasterSize();
+        QualityManager.QualityLevelChanged += FollowQuality;
+        try { return Play(runtime, backend, dumpPath); }
+        finally { QualityManager.QualityLevelChanged -= FollowQuality; }
+    }
+
+    int Play(GameRuntime runtime, IDesktopBackend backend, string? dumpPath)
+    {
         Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(new Dictionary<string, string>()));
 
         var scene = StartScene.Choose(runtime, options.Scene, out var sceneError);

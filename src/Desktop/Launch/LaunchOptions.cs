@@ -42,4 +42,7 @@ public sealed class LaunchOptions
     public string? DumpStatePath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Whether the log is also written to the console (off for tools that run the game in-process).</summary>
+    public bool LogToConsole { get; internal set; } = true;
 }

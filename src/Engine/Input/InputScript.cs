@@ -10,7 +10,8 @@ namespace Engine;
 /// expect-var VAR VALUE | expect-item ITEM COUNT | expect-scene NAME.
 /// Times count from the start, and after a wait from the moment the wait was met, so the lines
 /// after a wait are not tied to how long the game took. A line without a time happens with the
-/// line before it. Arguments holding spaces are written in double quotes.
+/// line before it, and a wait comes after every line above it. Arguments holding spaces are
+/// written in double quotes.
 /// Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
