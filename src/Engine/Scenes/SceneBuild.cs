@@ -28,6 +28,7 @@ internal sealed class SceneBuild : IDisposable
         Scene = scene;
         File = file;
         reader = new ContentReader(report, file, runtime.Assets, runtime.ObjectResolvers) { ReferenceScene = null };
+        if (PrefabExpander.MayHold(json)) json = new PrefabExpander(runtime.Assets, report).Expand(json, file);
         try
         {
             document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
