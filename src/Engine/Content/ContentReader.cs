@@ -29,6 +29,9 @@ public sealed class ContentReader
     /// <summary>The scene references resolve against; set once its objects exist.</summary>
     public Scene? ReferenceScene { get; set; }
 
+    /// <summary>The object whose fields are being read: "./Child" and "." name objects from it (so a prefab can point inside itself).</summary>
+    public SceneObject? ReferenceOwner { get; set; }
+
     public void Problem(string path, string message) => Report.Add(File, path, message);
 
     /// <summary>True for types that point at scene objects and so wait for every object to exist.</summary>
@@ -299,9 +302,18 @@ public sealed class ContentReader
         value = null;
         if (v.ValueKind == JsonValueKind.Null) return true;
         if (ReferenceScene is null) { Problem(path, "object references are not allowed here"); return false; }
-        var resolver = resolvers.FirstOrDefault(r => r.CanResolve(v));
-        if (resolver is null) return Wrong(path, "an object reference");
-        var target = resolver.Resolve(v, ReferenceScene);
+        SceneObject? target;
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { } text && (text == "." || text.StartsWith("./", StringComparison.Ordinal)))
+        {
+            if (ReferenceOwner is null) { Problem(path, "a reference from this object (\"./...\") is not allowed here"); return false; }
+            target = text == "." ? ReferenceOwner : ReferenceOwner.Transform.Find(text[2..])?.Owner;
+        }
+        else
+        {
+            var resolver = resolvers.FirstOrDefault(r => r.CanResolve(v));
+            if (resolver is null) return Wrong(path, "an object reference");
+            target = resolver.Resolve(v, ReferenceScene);
+        }
         if (target is null) { Problem(path, $"no object {v.GetRawText()} in this scene"); return false; }
         if (type == typeof(SceneObject)) { value = target; return true; }
         if (type == typeof(Transform)) { value = target.Transform; return true; }

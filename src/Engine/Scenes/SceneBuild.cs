@@ -94,8 +94,12 @@ internal sealed class SceneBuild : IDisposable
         reader.ReferenceScene = Scene;
         var failed = new HashSet<SceneObject>();
         foreach (var (component, element, path) in referencePass)
+        {
+            reader.ReferenceOwner = component.Owner;
             if (!reader.Populate(component, element, path, references: true, reserved: componentReserved))
                 failed.Add(component.Owner);
+        }
+        reader.ReferenceOwner = null;
         // An object whose references do not hold is left out, as any other faulty object.
         foreach (var o in failed) runtime.Lifecycle.DestroyNow(o);
     }

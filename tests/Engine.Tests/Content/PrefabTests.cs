@@ -10,7 +10,7 @@ public sealed class PrefabTests
     const string Door = """
         { "comment": "a door", "object": {
           "name": "Door", "layer": 3, "position": [1, 2, 0],
-          "components": [ { "type": "Settings", "count": 1, "label": "door" }, { "type": "Probe", "label": "knob" } ],
+          "components": [ { "type": "Settings", "count": 1, "label": "door", "target": "./WalkTo" }, { "type": "Probe", "label": "knob" } ],
           "children": [ { "name": "WalkTo", "position": [0, -2, 0], "components": [ { "type": "Settings", "count": 7 } ] } ]
         } }
         """;
@@ -31,7 +31,7 @@ public sealed class PrefabTests
             { "objects": [
               { "prefab": "prefabs/Door.json" },
               { "prefab": "prefabs/Door.json", "name": "Back", "position": [5, 0, 0],
-                "components": { "Settings": { "label": "back", "target": "Back/WalkTo" } },
+                "components": { "Settings": { "label": "back" } },
                 "children": { "WalkTo": { "position": [0, -3, 0], "components": { "Settings": { "count": 9 } } } },
                 "addComponents": [ { "type": "Settings", "count": 2 } ],
                 "addChildren": [ { "name": "Bell" }, { "prefab": "prefabs/Door.json", "name": "Inner" } ] }
@@ -44,6 +44,8 @@ public sealed class PrefabTests
             var plain = scene.RootObjects[0];
             Assert.Equal(("Door", 3), (plain.Name, plain.Layer));
             Assert.Equal("door", plain.GetComponent<Settings>()!.label);
+            // "./WalkTo" names the instance's own child, whatever the instance is called.
+            Assert.Same(plain.Transform.Find("WalkTo"), plain.GetComponent<Settings>()!.target);
 
             var back = scene.RootObjects[1];
             Assert.Equal("Back", back.Name);
