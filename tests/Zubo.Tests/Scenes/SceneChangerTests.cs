@@ -66,6 +66,28 @@ public class SceneChangerTests
         Assert.Equal("Room", world.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("Cellar", -1, false)]
+    [InlineData("", 9, false)]
+    [InlineData("Cellar", -1, true)]
+    public void A_change_to_a_scene_not_in_the_build_is_refused_and_touches_nothing(string name, int number, bool async)
+    {
+        using var world = InRoom(s => s.useAsyncLoading = async);
+        var state = KickStarter.stateHandler!;
+        state.gameState = GameState.Paused;
+        var player = world.Player;
+
+        Assert.False(world.Changer.ChangeScene(new SceneInfo(name, number), true));
+        world.Frames(3);
+        Assert.Empty(world.Events);
+        Assert.Equal(GameState.Paused, state.gameState);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Same(player, KickStarter.player);
+        Assert.False(world.Changer.IsLoading());
+        Assert.True(world.Logged("it is not in the build"));
+        Assert.True(world.Changer.GetPreviousSceneInfo().IsNull);
+    }
+
     [Fact]
     public void Without_a_previous_scene_going_back_is_refused_and_progress_needs_asynchronous_loading()
     {
