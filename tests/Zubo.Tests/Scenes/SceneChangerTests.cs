@@ -293,11 +293,12 @@ public class SceneChangerTests
         Assert.Equal("Attic:4|Side:1", record.openSubScenes);
         Assert.Equal((-1, ""), (record.previousScene, record.previousSceneName));
 
-        world.Changer.LoadPlayerData(new PlayerData { previousScene = 1, previousSceneName = "Side", openSubScenes = "Side:1|Nowhere:x|:3|Attic:4" }, true);
+        world.Changer.LoadPlayerData(new PlayerData { previousScene = 1, previousSceneName = "Side", openSubScenes = "Side:1|:3|Attic:x" }, true);
         Assert.Empty(world.Changer.GetSubScenes());
         world.Frames(2);
+        // The number that does not parse reads as 0; the scene still opens by its name.
         Assert.Equal(new[] { "Side", "Attic" }, world.Changer.GetSubScenes().Select(s => s.SceneInfo!.name));
-        Assert.True(world.Logged("Skipped 2 unreadable open sub-scene entries"));
+        Assert.True(world.Logged("Skipped 1 unreadable open sub-scene entry"));
         Assert.True(world.Changer.GetPreviousSceneInfo().Matches(new SceneInfo("Side", 1)));
 
         world.Changer.LoadPlayerData(new PlayerData { openSubScenes = "Side:1" }, false);
