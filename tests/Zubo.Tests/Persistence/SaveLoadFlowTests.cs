@@ -179,6 +179,27 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void A_save_written_by_hand_with_only_the_fields_it_needs_loads()
+    {
+        using var world = SavedThenChanged();
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        const string Text = "\uFEFFJson{\"mainData\":{\"currentPlayerID\":0,\"runtimeVariablesData\":\"1:11|2:by hand:0\"},"
+            + "\"playerData\":[{\"playerID\":0,\"currentScene\":0,\"currentSceneName\":\"Room\",\"playerLocX\":2,\"playerLocY\":-1}]}"
+            + "||{\"sceneNumber\":0,\"localVariablesData\":\"0:6\"}";
+        File.WriteAllText(path, Text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+
+        Assert.Equal(new[] { "BeforeLoading 1", "FinishLoading", "AfterChangeScene True" }, world.Events);
+        Assert.Equal(11, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("by hand", GlobalVariables.GetStringValue(2));
+        Assert.Equal(6, LocalVariables.GetIntegerValue(0));
+        Assert.Equal(new Vector3(2f, -1f, 0f), world.Player.Transform.Position);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_text_in_the_binary_object_format_is_refused_with_a_clear_message()
     {
         using var world = SavedThenChanged();
