@@ -68,9 +68,9 @@ public sealed partial class SaveSystem
         var warned = false;
         // One save at a time, up to the storage handler's reply: a second one started before it
         // would take over the request, and the first slot's reply would go unheard.
-        while (loadingGame != LoadingGame.No || saveRoutineRunning || requestedSave is not null)
+        while (loadingGame != LoadingGame.No || returningAfterFailedLoad || saveRoutineRunning || requestedSave is not null)
         {
-            if (loadingGame != LoadingGame.No && !warned)
+            if ((loadingGame != LoadingGame.No || returningAfterFailedLoad) && !warned)
             {
                 ZuboDebug.LogWarning("Delaying request to save due to the game currently loading.");
                 warned = true;

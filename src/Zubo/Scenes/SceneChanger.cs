@@ -409,6 +409,9 @@ public sealed class SceneChanger : Component, IPersistentService
 
     public bool IsLoading() => isLoading;
 
+    /// <summary>True from the start of a change until its scene is open, the wait for activation included.</summary>
+    public bool IsSceneChangePending() => isLoading || activationPending;
+
     // Added scenes.
 
     /// <summary>Opens a scene beside the main one; true when it was opened.</summary>

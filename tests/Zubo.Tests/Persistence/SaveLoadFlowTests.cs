@@ -256,6 +256,69 @@ public class SaveLoadFlowTests
         Assert.Contains("FinishSaving 2", world.Events);
     }
 
+    [Theory]
+    [InlineData(false, "Room")]
+    [InlineData(true, "Room")]
+    [InlineData(false, "Side")]
+    [InlineData(true, "Side")]
+    public void A_load_asked_for_while_the_scene_changes_is_refused_and_the_change_goes_on(bool async, string changeFrom)
+    {
+        using var world = SavedThenChanged(s => s.useAsyncLoading = async);
+        if (changeFrom == "Side")
+        {
+            world.Changer.ChangeScene(new SceneInfo("Side"), true);
+            world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+            world.Frames(5);
+        }
+        var target = changeFrom == "Room" ? "Attic" : "Room";
+        world.ClearEvents();
+
+        Assert.True(world.Changer.ChangeScene(new SceneInfo(target), true));
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.ActiveScene == target && world.Saves.loadingGame == LoadingGame.No && !world.Changer.IsSceneChangePending());
+        world.Frames(5);
+
+        Assert.True(world.Logged("Cannot load save slot 1 while the scene changes"));
+        Assert.Equal(new[] { "BeforeChangeScene", "FailLoading 1", "AfterChangeScene False" }, world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_into_a_scene_without_the_framework_fails_returns_to_the_room_and_leaves_saving_working(bool async)
+    {
+        using var world = SavedThenChanged(s => s.useAsyncLoading = async);
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        SlotFile.Write(path, SlotFile.Read(path).Replace("\"currentSceneName\":\"Room\"", "\"currentSceneName\":\"Bare\"").Replace("\"currentScene\":0", "\"currentScene\":3"));
+        world.Changer.ChangeScene(new SceneInfo("Side"), true);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+        world.Frames(5);
+        world.ClearEvents();
+
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No && !world.Changer.IsSceneChangePending() && world.Events.Count >= 5);
+
+        Assert.Equal(new[] { "BeforeLoading 1", "BeforeChangeScene", "FailLoading 1", "BeforeChangeScene", "AfterChangeScene True" }, world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("changed", GlobalVariables.GetStringValue(2));
+        Assert.NotNull(KickStarter.sceneSettings);
+
+        world.ClearEvents();
+        SaveSystem.SaveGame(2);
+        world.RunUntil(() => world.Events.Contains("FinishSaving 2"));
+        GlobalVariables.SetIntegerValue(1, 0);
+        SaveSystem.LoadGame(2);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Contains("FinishLoading", world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("Side", world.ActiveScene);
+    }
+
     [Fact]
     public void A_save_asked_for_while_loading_waits_and_then_holds_the_loaded_game()
     {
