@@ -314,7 +314,8 @@ public sealed partial class SaveSystem
         // The way back after a failed load belongs to the load: it is not a room the player walked into.
         if (backAfterFailedLoad) returningAfterFailedLoad = false;
         KickStarter.eventManager?.Call_OnAfterChangeScene(wasLoading != LoadingGame.No || backAfterFailedLoad);
-        loadingGame = LoadingGame.No;
+        // A listener may have started a load of its own; that one is not over.
+        if (loadingGame == wasLoading) loadingGame = LoadingGame.No;
     }
 
     /// <summary>Puts the main data and the current player's record back into the services. False (logged) when a service it needs is missing.</summary>
