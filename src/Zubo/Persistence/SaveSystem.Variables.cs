@@ -92,6 +92,21 @@ public sealed partial class SaveSystem
         GlobalVariables.UploadAll();
     }
 
+    /// <summary>The global variables as a save file holds them, as a separate list; the live ones stay as they are. None (logged) when the file cannot be read.</summary>
+    public static List<GVar>? ExtractSaveFileVariables(SaveFile? saveFile)
+    {
+        if (saveFile is null) return null;
+        string text = "";
+        ServiceCalls.Try($"Reading save slot {saveFile.saveID}", () => text = SaveFileHandler.Load(saveFile, false) ?? "");
+        var main = SaveTextFormat.ExtractMainData(text, FileFormatHandler);
+        if (main is null)
+        {
+            ZuboDebug.LogWarning("Cannot extract variable data from save file ID = " + saveFile.saveID);
+            return null;
+        }
+        return UnloadVariablesData(main.mainData.runtimeVariablesData, KickStarter.runtimeVariables?.globalVars, false);
+    }
+
     /// <summary>Shortest text that reads back to the same float, in the invariant culture.</summary>
     public static string FormatFloat(float f) => f.ToString("R", CultureInfo.InvariantCulture);
 

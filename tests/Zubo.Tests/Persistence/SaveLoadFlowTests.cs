@@ -200,6 +200,58 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void A_remembered_variable_linked_to_code_is_refreshed_before_saving_and_pushed_after_loading()
+    {
+        using var world = new SaveWorld();
+        world.Open("Room");
+        var box = world.Box;
+        var memory = SceneObject.FindObjectsOfType<RememberVariables>().Single();
+        box.GetVariable(0)!.link = VarLink.CustomScript;
+        var outside = 12;
+        var pushed = new List<int>();
+        EventManager.Delegate_OnVariableUpload download = (v, owner) => { if (owner == box) v.SetValue(outside); };
+        EventManager.Delegate_OnVariableUpload upload = (v, owner) => { if (owner == box) pushed.Add(v.val); };
+        EventManager.OnDownloadVariable += download;
+        EventManager.OnUploadVariable += upload;
+        try
+        {
+            var record = memory.SaveData();
+            outside = 30;
+            box.GetVariable(0)!.SetValue(1);
+            memory.LoadData(record);
+            Assert.Equal(12, box.vars.Single().val);
+            Assert.Equal(new[] { 12 }, pushed);
+            Assert.True(memory.LoadedData);
+
+            memory.LoadData("{ not a record");
+            Assert.False(memory.LoadedData);
+            Assert.Equal(12, box.vars.Single().val);
+        }
+        finally
+        {
+            EventManager.OnDownloadVariable -= download;
+            EventManager.OnUploadVariable -= upload;
+        }
+    }
+
+    [Fact]
+    public void The_variables_of_a_save_file_are_read_without_touching_the_live_ones()
+    {
+        using var world = SavedThenChanged();
+        var vars = SaveSystem.ExtractSaveFileVariables(world.Saves.GetSaveFile(1));
+        Assert.NotNull(vars);
+        Assert.Equal(5, vars.Single(v => v.id == 1).val);
+        Assert.Equal("a||b:c|d", vars.Single(v => v.id == 2).textVal);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.NotSame(KickStarter.runtimeVariables!.globalVars.Single(v => v.id == 1), vars.Single(v => v.id == 1));
+
+        SlotFile.Write(world.Saves.GetSaveFile(1)!.fileName, "damaged");
+        Assert.Null(SaveSystem.ExtractSaveFileVariables(world.Saves.GetSaveFile(1)));
+        Assert.True(world.Logged("Cannot extract variable data from save file ID = 1"));
+        Assert.Null(SaveSystem.ExtractSaveFileVariables(null));
+    }
+
+    [Fact]
     public void A_text_in_the_binary_object_format_is_refused_with_a_clear_message()
     {
         using var world = SavedThenChanged();
