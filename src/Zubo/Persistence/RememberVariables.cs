@@ -36,8 +36,10 @@ public sealed class RememberVariables : Remember
         if (savePrevented) return;
         if (Variables is { } v)
         {
-            v.vars = SaveSystem.UnloadVariablesData(record.variablesData, v.vars, false) ?? v.vars;
+            var replaced = v.vars;
+            v.vars = SaveSystem.UnloadVariablesData(record.variablesData, replaced, false) ?? replaced;
             foreach (var gvar in v.vars) gvar.Upload(VariableLocation.Component, v);
+            SaveSystem.AnnounceChanges(replaced, v.vars);
         }
         loadedData = true;
     }

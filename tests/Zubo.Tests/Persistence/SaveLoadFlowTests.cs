@@ -54,6 +54,29 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void After_a_load_in_place_the_change_events_carry_the_live_variables_and_their_loaded_values()
+    {
+        using var world = SavedThenChanged();
+        var heard = new List<(GVar variable, bool live, int val, string text)>();
+        EventManager.Delegate_OnVariableChange listen = v =>
+            heard.Add((v, ReferenceEquals(GlobalVariables.GetVariable(v.id, false), v) || ReferenceEquals(LocalVariables.GetVariable(v.id, null), v) || ReferenceEquals(world.Box.vars.FirstOrDefault(), v), v.val, v.textVal));
+        EventManager.OnVariableChange += listen;
+        try
+        {
+            SaveSystem.LoadGame(1);
+            world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        }
+        finally { EventManager.OnVariableChange -= listen; }
+
+        Assert.NotEmpty(heard);
+        Assert.All(heard, h => Assert.True(h.live, $"variable {h.variable.id} was announced before it was live"));
+        Assert.Contains(heard, h => h.variable.id == 1 && h.val == 5);
+        Assert.Contains(heard, h => h.variable.id == 2 && h.text == "a||b:c|d");
+        Assert.Contains(heard, h => ReferenceEquals(h.variable, world.Box.vars[0]) && h.val == 3);
+        AssertRestored(world);
+    }
+
+    [Fact]
     public void A_save_of_another_scene_opens_that_scene_and_restores_it()
     {
         using var world = SavedThenChanged();
