@@ -8,7 +8,9 @@ namespace Zubo;
 /// then the saved scene is opened (or the open one restored in place), the services refresh, the
 /// main data and the remembered objects are restored, and gameplay resumes.
 /// Events, in order: <c>OnBeforeLoading</c>, <c>OnFinishLoading</c>, <c>OnAfterChangeScene</c>;
-/// a load that cannot restore its main data raises <c>OnFailLoading</c> instead of <c>OnFinishLoading</c>.
+/// a load that cannot restore its main data raises <c>OnFailLoading</c> instead of <c>OnFinishLoading</c>,
+/// and one that fails after leaving the open scene opens it again (announced with <c>OnAfterChangeScene(true)</c>:
+/// the way back belongs to the load, it is no room the player walked into).
 /// </summary>
 public sealed partial class SaveSystem
 {
