@@ -9,10 +9,12 @@ public sealed class Recorder : Zubo.Action
     public float[] results = { 0f };
     public bool setRunning = true;
     public bool throws;
+    public bool throwsOnReset;
     int call;
 
     public override void Reset(ActionList actionList)
     {
+        if (throwsOnReset) throw new InvalidOperationException("reset failed on purpose");
         base.Reset(actionList);
         call = 0;
     }

@@ -274,7 +274,13 @@ public sealed class ContentReader
         var i = 0; var ok = true;
         foreach (var e in v.EnumerateArray())
         {
-            if (TryRead(e, element, $"{path}[{i}]", out var item)) items.Add(item);
+            // An empty entry would reach code that walks the list as a null.
+            if (e.ValueKind == JsonValueKind.Null)
+            {
+                Problem($"{path}[{i}]", "an empty entry (null) in a list");
+                ok = false;
+            }
+            else if (TryRead(e, element, $"{path}[{i}]", out var item)) items.Add(item);
             else ok = false;
             i++;
         }

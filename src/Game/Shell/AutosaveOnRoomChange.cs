@@ -15,8 +15,17 @@ public sealed class AutosaveOnRoomChange : Singleton<AutosaveOnRoomChange>
 
     int saveAtFrame = -1;
 
-    protected override void OnEnable() => EventManager.OnAfterChangeScene += OnAfterChangeScene;
-    protected override void OnDisable() => EventManager.OnAfterChangeScene -= OnAfterChangeScene;
+    protected override void OnEnable()
+    {
+        EventManager.OnAfterChangeScene += OnAfterChangeScene;
+        EventManager.OnBeforeLoading += OnBeforeLoading;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnAfterChangeScene -= OnAfterChangeScene;
+        EventManager.OnBeforeLoading -= OnBeforeLoading;
+    }
 
     void OnAfterChangeScene(bool loadingGame)
     {
@@ -24,9 +33,14 @@ public sealed class AutosaveOnRoomChange : Singleton<AutosaveOnRoomChange>
         saveAtFrame = Time.FrameCount + Math.Max(1, delayFrames);
     }
 
+    // The room that was entered is left by the load: whatever the load does, it is not that room's save.
+    void OnBeforeLoading(SaveFile? saveFile) => saveAtFrame = -1;
+
     protected override void Update()
     {
         if (saveAtFrame < 0 || Time.FrameCount < saveAtFrame) return;
+        // A cutscene that spans the change (being caught, say) is saved once it is over, not halfway.
+        if (KickStarter.stateHandler is { } state && !state.IsInGameplay()) return;
         saveAtFrame = -1;
         if (KickStarter.saveSystem is null) { Log.Warning("Autosave skipped: no save system in this scene."); return; }
         SaveSystem.SaveAutoSave();

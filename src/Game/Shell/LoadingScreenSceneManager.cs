@@ -8,6 +8,8 @@ namespace Tessivo.Manager;
 /// open once the bar is full and the scene has been shown for at least <see cref="minimLoadingDelay"/>
 /// seconds. The bar and the minimum time run in real time, so a paused game still gets through.
 /// On its first frame in a run it has the host drop its launch screen, if the manager has not yet.
+/// A next scene that cannot be loaded is reported in the player's language, and the player goes back
+/// to the scene she came from (or the main menu), never left on the loading screen.
 /// </summary>
 public sealed class LoadingScreenSceneManager : Component
 {
@@ -16,6 +18,7 @@ public sealed class LoadingScreenSceneManager : Component
         public string loadingScreenSceneName = "LoadingScreen";
         public string sceneToLoad = "Game1";
         public string loadingTextValue = "";
+        public string cameFrom = "";
         public bool slashRemoved;
     }
 
@@ -47,6 +50,15 @@ public sealed class LoadingScreenSceneManager : Component
     /// <summary>The shortest time the loading scene is shown, real seconds.</summary>
     public float minimLoadingDelay = 3f;
     public float fadeOutDuration = 0.5f;
+    /// <summary>Where a failed load goes when the scene the player came from cannot be opened.</summary>
+    public string mainMenuSceneName = "Game";
+    public string loadFailedText = LoadFailedZh;
+    public string loadFailedTextEn = LoadFailedEn;
+    /// <summary>Real seconds the failure message shows before the player is sent back.</summary>
+    public float loadFailedMessageSeconds = 2f;
+
+    public const string LoadFailedZh = "无法进入这个房间，正在返回";
+    public const string LoadFailedEn = "This room could not be opened. Going back.";
 
     [ContentIgnore] public SceneLoadOperation? asyncOperation { get; private set; }
     [ContentIgnore] public float currentProgress { get; private set; }
@@ -57,6 +69,7 @@ public sealed class LoadingScreenSceneManager : Component
         LoadingScreenSceneManager.sceneToLoad = sceneToLoad;
         loadingTextValue = loadingText;
         if (string.IsNullOrEmpty(LoadingScreenSceneName) || !GameRuntime.HasCurrent) return;
+        State.cameFrom = GameRuntime.Current.Scenes.ActiveScene.Name;
         GameRuntime.Current.Scenes.Load(LoadingScreenSceneName);
     }
 
@@ -84,9 +97,9 @@ public sealed class LoadingScreenSceneManager : Component
         asyncOperation = load;
         while (load.Progress < 0.9f)
         {
-            if (load.IsDone)
+            if (load.IsDone || load.Failed)
             {
-                Log.Error($"The loading scene could not load '{sceneToLoad}'.");
+                yield return GoBackAfterFailure();
                 yield break;
             }
             currentProgress = load.Progress;
@@ -97,6 +110,27 @@ public sealed class LoadingScreenSceneManager : Component
         var shown = Time.UnscaledTime - started;
         if (shown < minimLoadingDelay) yield return Wait.RealSeconds(minimLoadingDelay - shown);
         load.AllowActivation = true;
+        while (!load.IsDone) yield return null;
+        if (load.Failed) yield return GoBackAfterFailure();
+    }
+
+    IEnumerator GoBackAfterFailure()
+    {
+        var back = ReturnScene();
+        Log.Error($"The loading scene could not load '{sceneToLoad}'; the player goes back to '{back}'.");
+        if (loadingText is not null) loadingText.Value = QuickSaveTexts.Pick(loadFailedTextEn, loadFailedText);
+        if (loadFailedMessageSeconds > 0f) yield return Wait.RealSeconds(loadFailedMessageSeconds);
+        if (string.IsNullOrEmpty(back) || GameRuntime.Current.Scenes.Load(back) is null)
+            Log.Error($"After the failed load, '{back}' could not be opened either; the loading screen stays.");
+    }
+
+    /// <summary>The scene the player came from when it can be opened (not this one, nor the one that failed), else the main menu.</summary>
+    string ReturnScene()
+    {
+        var scenes = GameRuntime.Current.Scenes;
+        var from = State.cameFrom;
+        if (!string.IsNullOrEmpty(from) && from != LoadingScreenSceneName && from != sceneToLoad && scenes.CanOpen(from)) return from;
+        return mainMenuSceneName;
     }
 
     float Fill => loadingProgressBar?.FillAmount ?? currentProgress;

@@ -52,11 +52,42 @@ public sealed class AnnaPatrol : Component
     [ContentIgnore] public ChaseData? currentChaseData { get; private set; }
     [ContentIgnore] public AnnaState annaState { get; private set; } = AnnaState.NONE;
 
-    protected override void OnEnable() => EventManager.OnVariableChange += OnVariableChange;
+    protected override void OnEnable()
+    {
+        EventManager.OnVariableChange += OnVariableChange;
+        EventManager.OnFinishLoading += OnFinishLoading;
+    }
 
-    protected override void OnDisable() => EventManager.OnVariableChange -= OnVariableChange;
+    protected override void OnDisable()
+    {
+        EventManager.OnVariableChange -= OnVariableChange;
+        EventManager.OnFinishLoading -= OnFinishLoading;
+    }
 
-    protected override void Start()
+    protected override void Start() => ReadVariables();
+
+    /// <summary>
+    /// A save restored in this room: she starts over from the loaded variables as if the room had just
+    /// opened, so her clock, state and sight come from the save and not from before it.
+    /// </summary>
+    public void OnFinishLoading()
+    {
+        StopAllRoutines();
+        npc?.Halt(true);
+        player = null;
+        chasePlan = null;
+        currentChaseData = null;
+        currentIndex = -1;
+        annaState = AnnaState.NONE;
+        if (awayPoint is not null)
+        {
+            if (npc is not null) npc.Teleport(awayPoint.Position);
+            else Transform.Position = awayPoint.Position;
+        }
+        ReadVariables();
+    }
+
+    void ReadVariables()
     {
         isZazuInvisible = GlobalVariables.GetBooleanValue(isZazuInvisibleVarIndex, true);
         annaChaseTimer = GlobalVariables.GetIntegerValue(annaChaseTimerVarIndex, true);
@@ -261,6 +292,8 @@ public sealed class AnnaPatrol : Component
     {
         // The IDs name global variables; a local one that shares the number is not meant.
         if (!ReferenceEquals(GlobalVariables.GetVariable(variable.id, false), variable)) return;
+        // Values restored by a load are read all together when it finishes; reacting to each one here would restart the loaded clock.
+        if (KickStarter.saveSystem is { loadingGame: LoadingGame.InSameScene or LoadingGame.InNewScene }) return;
         if (variable.id == gameStateVarIndex)
         {
             gameState = GlobalVariables.GetPopupValue(gameStateVarIndex, true, 0);

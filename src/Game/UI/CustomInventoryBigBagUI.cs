@@ -65,6 +65,8 @@ public sealed class CustomInventoryBigBagUI : Component
         materialItem?.SetDeselect();
         materialItem = null;
         ClearMaterialImage();
+        // A slide cut short by closing must not finish later and open the combination page.
+        KillPageTweens();
         ResetPages();
         isCombining = false;
     }
@@ -256,6 +258,7 @@ public sealed class CustomInventoryBigBagUI : Component
         {
             if (page is null) continue;
             Tweens.Kill(page);
+            Tweens.Kill(page.Transform);
             if (page.GetComponent<RectTransform>() is { } r) Tweens.Kill(r);
         }
     }

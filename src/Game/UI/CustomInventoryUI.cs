@@ -332,18 +332,27 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
 
     // Combination results.
 
-    /// <summary>The authored combination succeeded: the two recorded items go, the result comes, and the examine view shows it.</summary>
+    /// <summary>
+    /// The authored combination succeeded: the two recorded items go, the result comes, and the examine
+    /// view shows it. Without both items to use up (the pair was given up, or an item is gone) nothing
+    /// changes: a result is never made out of nothing.
+    /// </summary>
     public void CombineSuccess(int id)
     {
         var result = KickStarter.inventoryManager?.GetItem(id);
         if (result is null) return;
         var inventory = KickStarter.runtimeInventory;
         var (a, b) = CombineRecord.Take();
-        if (a >= 0) inventory?.Remove(a, 1);
-        if (b >= 0) inventory?.Remove(b, 1);
+        if (inventory is null || a < 0 || b < 0 || !inventory.IsCarryingItem(a) || !inventory.IsCarryingItem(b))
+        {
+            Log.Warning($"The combination that makes item {id} succeeded without its two items in hand; nothing is made.");
+            return;
+        }
+        inventory.Remove(a, 1);
+        inventory.Remove(b, 1);
         shortcutExamining?.Deselect();
         shortcutExamining = null;
-        inventory?.Add(id, 1, false, -1, false);
+        inventory.Add(id, 1, false, -1, false);
         SetupInventory();
         if (examineImage is not null)
         {

@@ -125,16 +125,25 @@ public class ActionList : Component
         isSkipping = skipping;
         warnedInstantLimit = false;
         branches.Clear();
-        foreach (var a in runningActions) a.Reset(this);
         RunningLists.Add(this);
         blocking = actionListType == ActionListType.PauseGameplay;
         if (blocking) KickStarter.stateHandler?.BeginBlockingList(this);
-        KickStarter.eventManager?.Call_OnBeginActionList(this, AssetForEvents, startIndices.Length > 0 ? startIndices[0] : 0, skipping);
         var gen = generation;
-        foreach (var i in startIndices)
+        try
         {
-            if (gen != generation) return;
-            StartBranch(i);
+            foreach (var a in runningActions) a.Reset(this);
+            KickStarter.eventManager?.Call_OnBeginActionList(this, AssetForEvents, startIndices.Length > 0 ? startIndices[0] : 0, skipping);
+            foreach (var i in startIndices)
+            {
+                if (gen != generation) return;
+                StartBranch(i);
+            }
+        }
+        catch (Exception e)
+        {
+            ZuboDebug.LogError($"The action list '{Name}' failed to start: {e}", this);
+            Abandon(gen);
+            return;
         }
         if (gen == generation && branches.Count == 0 && !isSkipping) Finish();
     }
@@ -148,8 +157,26 @@ public class ActionList : Component
         }
         var b = new Branch { index = index };
         branches.Add(b);
-        var routine = StartRoutine(RunBranch(b, generation));
+        var routine = StartRoutine(Guarded(RunBranch(b, generation), generation));
         if (branches.Contains(b)) b.routine = routine;
+    }
+
+    /// <summary>Runs a branch so that anything it throws (an ending, a follow-on) abandons the run instead of leaving it open.</summary>
+    IEnumerator Guarded(IEnumerator body, int gen)
+    {
+        while (true)
+        {
+            bool moved;
+            try { moved = body.MoveNext(); }
+            catch (Exception e)
+            {
+                ZuboDebug.LogError($"The action list '{Name}' failed: {e}", this);
+                Abandon(gen);
+                yield break;
+            }
+            if (!moved) yield break;
+            yield return body.Current;
+        }
     }
 
     IEnumerator RunBranch(Branch b, int gen)
@@ -189,11 +216,13 @@ public class ActionList : Component
             {
                 var ends = parallel.Ends(acts, isSkipping);
                 if (ends.Count > 0) a.SetLastResult(ends[0]);
+                // Outputs that meet at one step start it once: one step object cannot run twice at once.
+                var started = new HashSet<int>();
                 foreach (var end in ends)
                 {
                     if (gen != generation) yield break;
                     var next = Follow(end, i, acts);
-                    if (next >= 0) StartBranch(next);
+                    if (next >= 0 && started.Add(next)) StartBranch(next);
                 }
                 break;
             }
@@ -241,8 +270,8 @@ public class ActionList : Component
                 }
                 return target;
             case ResultAction.RunCutscene:
-                if (end.linkedAsset is not null) end.linkedAsset.Interact();
-                else if (end.linkedCutscene is not null) end.linkedCutscene.Interact();
+                if (end.linkedAsset is { } asset) FollowOnStarts.Start(this, () => asset.Interact());
+                else if (end.linkedCutscene is { } cutscene) FollowOnStarts.Start(this, cutscene.Interact);
                 return -1;
             default:
                 return -1;
@@ -361,7 +390,7 @@ public class ActionList : Component
         {
             var (index, gen) = skipQueue.Dequeue();
             if (gen != generation) continue;
-            var body = RunBranch(new Branch { index = index }, gen);
+            var body = Guarded(RunBranch(new Branch { index = index }, gen), gen);
             while (body.MoveNext())
             {
                 if (++guard > InstantStepLimit)

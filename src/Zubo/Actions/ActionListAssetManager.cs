@@ -26,6 +26,11 @@ public sealed class ActionListAssetManager : Component
     internal static RuntimeActionList? RunAsset(ActionListAsset asset, List<ActionParameter>? parameterOverrides, int[] startIndices)
     {
         if (!GameRuntime.HasCurrent) return null;
+        if (asset.parameters.Contains(null!) || parameterOverrides?.Contains(null!) == true)
+        {
+            ZuboDebug.LogError($"The action list '{asset.name}' cannot run: one of its parameters is empty.");
+            return null;
+        }
         var manager = KickStarter.actionListAssetManager;
         if (!asset.canRunMultipleInstances) manager?.EndAssetList(asset);
         var obj = new SceneObject("RuntimeActionList: " + asset.name, GameRuntime.Current.Scenes.PersistentScene);
@@ -89,7 +94,11 @@ public sealed class ActionListAssetManager : Component
             }
             var indices = ConstantID.StringToIntArray(fields[1]).Where(i => i >= 0 && i < asset.actions.Count).ToArray();
             if (indices.Length == 0) continue;
-            var parameters = fields.Length > 2 ? DecodeParameters(fields[2]) : null;
+            if (!TryDecodeParameters(fields.Length > 2 ? fields[2] : "", out var parameters))
+            {
+                ZuboDebug.LogWarning($"Cannot resume the action list '{name}' from the save: its saved parameter values hold an empty entry.");
+                continue;
+            }
             RunAsset(asset, parameters, indices);
         }
     }
@@ -121,24 +130,27 @@ public sealed class ActionListAssetManager : Component
         return Convert.ToBase64String(JsonSerializer.SerializeToUtf8Bytes(records));
     }
 
-    static List<ActionParameter>? DecodeParameters(string data)
+    /// <summary>The saved parameter values (none when there are none or they cannot be read); false when an entry is empty.</summary>
+    static bool TryDecodeParameters(string data, out List<ActionParameter>? parameters)
     {
-        if (string.IsNullOrEmpty(data)) return null;
-        try
-        {
-            var records = JsonSerializer.Deserialize<List<SavedParameter>>(Convert.FromBase64String(data));
-            return records?.Select(r => new ActionParameter(r.id)
-            {
-                intValue = r.intValue,
-                floatValue = r.floatValue,
-                stringValue = r.stringValue ?? "",
-                vector3Value = new System.Numerics.Vector3(r.x, r.y, r.z),
-            }).ToList();
-        }
-        catch (Exception e) when (e is FormatException or JsonException)
+        parameters = null;
+        if (string.IsNullOrEmpty(data)) return true;
+        List<SavedParameter?>? records;
+        try { records = JsonSerializer.Deserialize<List<SavedParameter?>>(Convert.FromBase64String(data)); }
+        catch (Exception e) when (e is FormatException or JsonException or NotSupportedException)
         {
             ZuboDebug.LogWarning("The saved parameter values of an action list could not be read; its defaults are used.");
-            return null;
+            return true;
         }
+        if (records is null) return true;
+        if (records.Contains(null)) return false;
+        parameters = records.Select(r => new ActionParameter(r!.id)
+        {
+            intValue = r.intValue,
+            floatValue = r.floatValue,
+            stringValue = r.stringValue ?? "",
+            vector3Value = new System.Numerics.Vector3(r.x, r.y, r.z),
+        }).ToList();
+        return true;
     }
 }

@@ -23,12 +23,22 @@ public static class ZuboContentCheck
         foreach (var a in componentAssemblies) ActionRegistry.Steps.RegisterAssembly(a);
         var assets = new AssetLibrary(contentRoot, new EngineLog { WriteToConsole = false }) { StrictMissingFiles = true };
 
-        if (assets.ReadText(VariablesManagerLoader.File) is { } vars) VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
-        if (assets.ReadText(InventoryManagerLoader.File) is { } inventory) InventoryManagerLoader.Parse(inventory, InventoryManagerLoader.File, report, assets);
-        if (assets.ReadText(ReferencesLoader.SettingsFile) is { } settings) ReferencesLoader.PopulateFile(new SettingsManager(), settings, ReferencesLoader.SettingsFile, report, assets);
+        Guarded(VariablesManagerLoader.File, report, () =>
+        {
+            if (assets.ReadText(VariablesManagerLoader.File) is { } vars) VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
+        });
+        Guarded(InventoryManagerLoader.File, report, () =>
+        {
+            if (assets.ReadText(InventoryManagerLoader.File) is { } inventory) InventoryManagerLoader.Parse(inventory, InventoryManagerLoader.File, report, assets);
+        });
+        Guarded(ReferencesLoader.SettingsFile, report, () =>
+        {
+            if (assets.ReadText(ReferencesLoader.SettingsFile) is { } settings) ReferencesLoader.PopulateFile(new SettingsManager(), settings, ReferencesLoader.SettingsFile, report, assets);
+        });
 
         var assetNames = FindAssetNames(assets.ContentRoot);
-        foreach (var name in assetNames.OrderBy(n => n, StringComparer.Ordinal)) CheckAsset(name, assets, assetNames, report);
+        foreach (var name in assetNames.OrderBy(n => n, StringComparer.Ordinal))
+            Guarded($"{ActionListAssetLibrary.Folder}/{name}.json", report, () => CheckAsset(name, assets, assetNames, report));
 
         var components = new TypeRegistry<Component>();
         components.RegisterAssembly(typeof(Component).Assembly);
@@ -37,8 +47,18 @@ public static class ZuboContentCheck
         var scenesDir = Path.Combine(assets.ContentRoot, "scenes");
         if (Directory.Exists(scenesDir))
             foreach (var file in Directory.GetFiles(scenesDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
-                CheckScene($"scenes/{Path.GetFileName(file)}", File.ReadAllText(file), components, assets, assetNames, report);
+            {
+                var name = $"scenes/{Path.GetFileName(file)}";
+                Guarded(name, report, () => CheckScene(name, File.ReadAllText(file), components, assets, assetNames, report));
+            }
         return report;
+    }
+
+    /// <summary>A fault the check itself meets in one file is reported against that file; the other files are still checked.</summary>
+    static void Guarded(string file, ContentReport report, System.Action check)
+    {
+        try { check(); }
+        catch (Exception e) { report.Add(file, "", $"the check could not finish this file: {e.GetType().Name}: {e.Message}"); }
     }
 
     static HashSet<string> FindAssetNames(string root)

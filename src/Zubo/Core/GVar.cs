@@ -26,6 +26,9 @@ public class GVar
     public int backupVal;
     public string[] runtimeTranslations = Array.Empty<string>();
 
+    /// <summary>While set, value changes are not announced (a copy being filled from a save is not the live variable yet).</summary>
+    internal bool quiet;
+
     public GVar() { }
 
     /// <summary>An independent copy of a definition.</summary>
@@ -256,7 +259,14 @@ public class GVar
 
     static GameRandom Random() => GameRuntime.Current.Random;
 
-    void AnnounceChange() => KickStarter.eventManager?.Call_OnVariableChange(this);
+    void AnnounceChange()
+    {
+        if (!quiet) KickStarter.eventManager?.Call_OnVariableChange(this);
+    }
+
+    /// <summary>Whether the two hold the same value.</summary>
+    internal bool HasSameValue(GVar other) =>
+        val == other.val && floatVal.Equals(other.floatVal) && string.Equals(textVal, other.textVal, StringComparison.Ordinal) && vector3Val == other.vector3Val;
 
     public override string ToString() => $"{id} ({label}): {GetValue()}";
 }

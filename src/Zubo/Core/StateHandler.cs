@@ -12,10 +12,29 @@ public sealed class StateHandler : Component
     readonly List<Component> registered = new();
     readonly HashSet<ActionList> blockingLists = new(ReferenceEqualityComparer.Instance);
     GameState reportedState = GameState.Normal;
-    GameState stateBeforeLists = GameState.Normal;
+    GameState writtenState = GameState.Normal;
 
-    /// <summary>The current state. Only the core, the save system and the scene changer set it.</summary>
-    [ContentIgnore] public GameState gameState { get; set; } = GameState.Normal;
+    /// <summary>
+    /// The current state. Only the core, the save system and the scene changer set it; while a list
+    /// that holds up gameplay runs, a write of <see cref="GameState.Normal"/> still reads as a cutscene,
+    /// so a scene change or the end of a load in the middle of a list cannot hand control back.
+    /// </summary>
+    [ContentIgnore]
+    public GameState gameState
+    {
+        get => writtenState == GameState.Normal && HasBlockingList ? GameState.Cutscene : writtenState;
+        set => writtenState = value;
+    }
+
+    bool HasBlockingList
+    {
+        get
+        {
+            if (blockingLists.Count == 0) return false;
+            blockingLists.RemoveWhere(static l => !SceneObject.IsLive(l) || !l.AreActionsRunning());
+            return blockingLists.Count > 0;
+        }
+    }
 
     [ContentIgnore] public bool cursorIsOff { get; private set; }
     [ContentIgnore] public bool inputIsOff { get; private set; }
@@ -118,17 +137,12 @@ public sealed class StateHandler : Component
     internal void BeginBlockingList(ActionList list)
     {
         if (!blockingLists.Add(list) || blockingLists.Count > 1) return;
-        if (gameState == GameState.Cutscene) { stateBeforeLists = GameState.Cutscene; return; }
-        stateBeforeLists = gameState == GameState.Paused ? GameState.Normal : gameState;
-        gameState = GameState.Cutscene;
+        // A cutscene takes over from the pause menu; it reads as a cutscene until its last list ends.
+        if (writtenState == GameState.Paused) writtenState = GameState.Normal;
     }
 
-    /// <summary>A blocking list ended: when none is left, the state before the lists comes back.</summary>
-    internal void EndBlockingList(ActionList list)
-    {
-        if (!blockingLists.Remove(list) || blockingLists.Count > 0) return;
-        if (gameState == GameState.Cutscene) gameState = stateBeforeLists;
-    }
+    /// <summary>A blocking list ended: when none is left, the state that was written comes back.</summary>
+    internal void EndBlockingList(ActionList list) => blockingLists.Remove(list);
 
     internal int BlockingListCount => blockingLists.Count;
 

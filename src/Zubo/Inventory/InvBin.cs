@@ -8,12 +8,10 @@ public sealed class InvBin
 
     public InvBin() { }
 
-    /// <summary>A new category with a fresh ID: the candidate starts at 0 and steps up past every used ID met, in the order given.</summary>
+    /// <summary>A new category with a fresh ID: the smallest one not in use.</summary>
     public InvBin(int[] idArray)
     {
-        id = 0;
-        foreach (var used in idArray ?? Array.Empty<int>())
-            if (used == id) id++;
+        id = IdAllocator.SmallestFree(idArray);
         label = "Category " + (id + 1);
     }
 

@@ -14,12 +14,10 @@ public sealed class Recipe
 
     public Recipe() { }
 
-    /// <summary>A new recipe with a fresh ID: walking the used IDs in order, each one equal to the candidate moves it one past that ID.</summary>
+    /// <summary>A new recipe with a fresh ID: the smallest one not in use.</summary>
     public Recipe(int[] idArray)
     {
-        id = 0;
-        foreach (var used in idArray ?? Array.Empty<int>())
-            if (used == id) id = used + 1;
+        id = IdAllocator.SmallestFree(idArray);
         label = "Recipe " + (id + 1);
     }
 

@@ -230,8 +230,8 @@ public class RuntimeInventory : Component, IPersistentService
             return;
         }
         KickStarter.eventManager?.Call_OnUseInventory(item, 0, other);
-        var index = item.combineID.IndexOf(otherItemID);
-        var list = index >= 0 && index < item.combineActionList.Count ? item.combineActionList[index] : null;
+        // A pair needs authoring on one of its two items only: whichever order they are put together in.
+        var list = CombineListFor(item, otherItemID) ?? CombineListFor(other, item.id);
         list ??= item.unhandledCombineActionList ?? KickStarter.inventoryManager?.unhandledCombine;
         if (list is null)
         {
@@ -239,6 +239,12 @@ public class RuntimeInventory : Component, IPersistentService
             return;
         }
         list.Interact();
+    }
+
+    static ActionListAsset? CombineListFor(InvItem item, int otherItemID)
+    {
+        var index = item.combineID.IndexOf(otherItemID);
+        return index >= 0 && index < item.combineActionList.Count ? item.combineActionList[index] : null;
     }
 
     /// <summary>Items laid into crafting slots go back; this game has no crafting slots, so nothing is laid out.</summary>

@@ -87,7 +87,11 @@ public sealed class LevelStorage : Component
         var record = GetLevelData(scene.BuildIndex);
         if (record is null) return;
         if (localVariables is not null && !string.IsNullOrEmpty(record.localVariablesData))
-            localVariables.localVars = SaveSystem.UnloadVariablesData(record.localVariablesData, localVariables.localVars, false) ?? localVariables.localVars;
+        {
+            var replaced = localVariables.localVars;
+            localVariables.localVars = SaveSystem.UnloadVariablesData(record.localVariablesData, replaced, false) ?? replaced;
+            SaveSystem.AnnounceChanges(replaced, localVariables.localVars);
+        }
         if (record.allScriptData.Count == 0) return;
         var byID = Index(scene.AllObjects().Where(static o => o.IsAlive && !IsPartOfPlayer(o)).SelectMany(static o => o.GetComponents<Remember>()));
         foreach (var entry in record.allScriptData) Apply(byID, entry, restoringSaveFile);

@@ -107,13 +107,13 @@ public sealed class Options : Component, IPersistentService
         return Store?.Save(o) ?? false;
     }
 
-    /// <summary>Rebuilds the stored slot labels from the slots' labels and stores them.</summary>
-    public static void UpdateSaveLabels(IEnumerable<SaveFile>? foundSaveFiles)
+    /// <summary>Rebuilds the stored slot labels from the slots' labels and stores them; false when they could not be stored.</summary>
+    public static bool UpdateSaveLabels(IEnumerable<SaveFile>? foundSaveFiles)
     {
         var o = optionsData;
-        if (o is null) return;
+        if (o is null) return true;
         o.SetSaveFileLabels(foundSaveFiles?.Where(f => f is not null).Select(f => new SaveFileLabel(f.saveID, f.label)));
-        SavePrefs(false);
+        return SavePrefs(false);
     }
 
     // Profiles.

@@ -159,6 +159,8 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
         return text;
     }
 
+    static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     /// <summary>The check line and the text, as the file holds them.</summary>
     public static byte[] WithCheckLine(string text)
     {
@@ -174,6 +176,8 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     public static string? ReadChecked(byte[] bytes, out string? problem)
     {
         problem = null;
+        // A text editor may have put a UTF-8 byte-order mark in front.
+        if (bytes.AsSpan().StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
         if (!bytes.AsSpan().StartsWith(Encoding.ASCII.GetBytes(CheckLinePrefix)))
         {
             // A plain save text (written by a tool, or imported) has no check line: it is read as it

@@ -8,7 +8,9 @@ namespace Zubo;
 /// then the saved scene is opened (or the open one restored in place), the services refresh, the
 /// main data and the remembered objects are restored, and gameplay resumes.
 /// Events, in order: <c>OnBeforeLoading</c>, <c>OnFinishLoading</c>, <c>OnAfterChangeScene</c>;
-/// a load that cannot restore its main data raises <c>OnFailLoading</c> instead of <c>OnFinishLoading</c>.
+/// a load that cannot restore its main data raises <c>OnFailLoading</c> instead of <c>OnFinishLoading</c>,
+/// and one that fails after leaving the open scene opens it again (announced with <c>OnAfterChangeScene(true)</c>:
+/// the way back belongs to the load, it is no room the player walked into).
 /// </summary>
 public sealed partial class SaveSystem
 {
@@ -72,9 +74,10 @@ public sealed partial class SaveSystem
             return;
         }
         var changer = KickStarter.sceneChanger!;
-        if (changeScene && changer.IsLoading())
+        if (changer.IsSceneChangePending() || returningAfterFailedLoad)
         {
-            ZuboDebug.LogWarning("Cannot switch scene while another scene-loading operation is underway.");
+            // Restored now, the room being opened would replace it; restored after, it would be restored twice.
+            ZuboDebug.LogWarning($"Cannot load save slot {saveID} while the scene changes; try again once it has.");
             RaiseLoad(FileAccessState.Fail, saveID);
             return;
         }
@@ -88,6 +91,7 @@ public sealed partial class SaveSystem
 
         var spawned = SpawnSavedPlayer(loaded, settings);
         loadingSaveID = saveID;
+        sceneBeforeLoad = currentScene;
         if (changeScene)
         {
             if (spawned && settings.reloadSceneWhenLoading) KickStarter.mainCamera?.FadeOut(0f, true);
@@ -159,15 +163,41 @@ public sealed partial class SaveSystem
         }
     }
 
-    /// <summary>A load that has begun cannot go on: it is reported and gameplay resumes.</summary>
+    /// <summary>
+    /// A load that has begun cannot go on: the game's own records come back, the failure is reported,
+    /// and when the load had already left the scene the game was in, that scene is opened again.
+    /// </summary>
     void FailLoadInProgress()
     {
         var id = loadingSaveID;
         loadingSaveID = -1;
         RestoreDataBeforeLoad();
         loadingGame = LoadingGame.No;
+        var back = sceneBeforeLoad;
+        sceneBeforeLoad = null;
+        if (back is not null && !back.Matches(EngineVersionHandler.GetCurrentSceneInfo()))
+        {
+            returningAfterFailedLoad = true;
+            StartRoutine(ReturnAfterFailedLoad(back));
+        }
         RaiseLoad(FileAccessState.Fail, id);
         KickStarter.playerInput?.ReturnToGameplayAfterLoad();
+    }
+
+    SceneInfo? sceneBeforeLoad;
+
+    /// <summary>True from a failed load until the scene it left is open again: nothing is saved or loaded meanwhile.</summary>
+    bool returningAfterFailedLoad;
+
+    IEnumerator ReturnAfterFailedLoad(SceneInfo back)
+    {
+        var changer = KickStarter.sceneChanger;
+        while (changer is not null && changer.IsSceneChangePending()) yield return null;
+        if (changer is null || !changer.ChangeScene(back, false))
+        {
+            ZuboDebug.LogWarning($"After the failed load, scene '{back.GetLabel()}' could not be opened again.");
+            returningAfterFailedLoad = false;
+        }
     }
 
     (SaveData? saveData, List<SingleLevelData>? levelData)? dataBeforeLoad;
@@ -183,6 +213,12 @@ public sealed partial class SaveSystem
     /// <summary>The scene changer could not open the scene of a load: the load fails.</summary>
     internal void OnSceneChangeFailed(SceneInfo sceneInfo)
     {
+        if (returningAfterFailedLoad && loadingGame == LoadingGame.No)
+        {
+            ZuboDebug.LogWarning($"After the failed load, scene '{sceneInfo.GetLabel()}' could not be opened again.");
+            returningAfterFailedLoad = false;
+            return;
+        }
         if (loadingGame is LoadingGame.InNewScene)
         {
             ZuboDebug.LogWarning($"Load failed - scene '{sceneInfo.GetLabel()}' could not be opened.");
@@ -210,8 +246,8 @@ public sealed partial class SaveSystem
         if (KickStarter.settingsManager is { } settings && settings.IsInLoadingScene()) return;
         if (KickStarter.sceneSettings is null)
         {
-            // A scene without the framework: a load waiting for its scene cannot be applied here.
-            if (loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene && !IsChangingScene())
+            // A scene without the framework: the save cannot be applied here.
+            if (loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene)
             {
                 ZuboDebug.LogWarning("Load failed - the loaded scene has no scene settings.");
                 FailLoadInProgress();
@@ -241,6 +277,7 @@ public sealed partial class SaveSystem
             }
             dataBeforeLoad = null;
             loadingSaveID = -1;
+            sceneBeforeLoad = null;
         }
         else if (loadingGame == LoadingGame.No && KickStarter.levelStorage is { } levelStorage)
         {
@@ -250,10 +287,9 @@ public sealed partial class SaveSystem
 
         KickStarter.runtimeInventory?.RemoveRecipes();
         if (loadingGame != LoadingGame.JustSwitchingPlayer) activeSelectiveLoad = new SelectiveLoad();
-        StartRoutine(ReturnToGameplay());
+        var backAfterFailedLoad = loadingGame == LoadingGame.No && returningAfterFailedLoad;
+        StartRoutine(ReturnToGameplay(backAfterFailedLoad));
     }
-
-    static bool IsChangingScene() => KickStarter.sceneChanger?.IsLoading() ?? false;
 
     static void ResetSceneObjects()
     {
@@ -267,7 +303,7 @@ public sealed partial class SaveSystem
         if (KickStarter.kickStarter is { } registry) ServiceCalls.Try("KickStarter.AfterLoad", registry.AfterLoad);
     }
 
-    IEnumerator ReturnToGameplay()
+    IEnumerator ReturnToGameplay(bool backAfterFailedLoad)
     {
         yield return Wait.EndOfFrame;
         if (gameplayInvokeTime > 0f) yield return Wait.RealSeconds(gameplayInvokeTime);
@@ -277,8 +313,11 @@ public sealed partial class SaveSystem
             if (KickStarter.playerInput is { } input) ServiceCalls.Try("Returning to gameplay", input.ReturnToGameplayAfterLoad);
             if (KickStarter.sceneSettings is { } sceneSettings) ServiceCalls.Try("SceneSettings.OnLoad", sceneSettings.OnLoad);
         }
-        KickStarter.eventManager?.Call_OnAfterChangeScene(wasLoading != LoadingGame.No);
-        loadingGame = LoadingGame.No;
+        // The way back after a failed load belongs to the load: it is not a room the player walked into.
+        if (backAfterFailedLoad) returningAfterFailedLoad = false;
+        KickStarter.eventManager?.Call_OnAfterChangeScene(wasLoading != LoadingGame.No || backAfterFailedLoad);
+        // A listener may have started a load of its own; that one is not over.
+        if (loadingGame == wasLoading) loadingGame = LoadingGame.No;
     }
 
     /// <summary>Puts the main data and the current player's record back into the services. False (logged) when a service it needs is missing.</summary>

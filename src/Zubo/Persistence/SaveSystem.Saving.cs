@@ -66,9 +66,11 @@ public sealed partial class SaveSystem
     IEnumerator SaveRoutine(int saveID, bool overwriteLabel, string newLabel)
     {
         var warned = false;
-        while (loadingGame != LoadingGame.No || saveRoutineRunning)
+        // One save at a time, up to the storage handler's reply: a second one started before it
+        // would take over the request, and the first slot's reply would go unheard.
+        while (loadingGame != LoadingGame.No || returningAfterFailedLoad || saveRoutineRunning || requestedSave is not null)
         {
-            if (loadingGame != LoadingGame.No && !warned)
+            if ((loadingGame != LoadingGame.No || returningAfterFailedLoad) && !warned)
             {
                 ZuboDebug.LogWarning("Delaying request to save due to the game currently loading.");
                 warned = true;
@@ -109,7 +111,6 @@ public sealed partial class SaveSystem
 
             requestedSave = new SaveFile(slot);
             var request = requestedSave;
-            // The next save may be prepared as soon as this one is handed over.
             saveRoutineRunning = false;
             var handed = ServiceCalls.Try($"Storing save slot {saveID}", () => SaveFileHandler.Save(request, saveText));
             if (!handed) OnFinishSaveRequest(request, false);
@@ -237,8 +238,15 @@ public sealed partial class SaveSystem
             }
         }
         if (Options.optionsData is { } options) options.lastSaveID = request.saveID;
-        Options.UpdateSaveLabels(foundSaveFiles);
+        var labelsStored = Options.UpdateSaveLabels(foundSaveFiles);
         UpdateSaveFileLabels();
+        if (!labelsStored)
+        {
+            // The slot is written, but its label and the last-slot record are not: the save is not whole.
+            ZuboDebug.LogWarning($"Save slot {request.saveID} was written, but the options record with its label could not be stored.");
+            RaiseSave(FileAccessState.Fail, request.saveID);
+            return;
+        }
         RaiseSave(FileAccessState.After, request.saveID, GetSaveFile(request.saveID) ?? request);
     }
 }

@@ -46,13 +46,41 @@ public sealed partial class SaveSystem
 
     /// <summary>
     /// A new list: copies of the existing variables with the text's values applied. Pieces that name
-    /// no variable, or have no value, are passed over; values that do not parse read as 0.
+    /// no variable, or have no value, are passed over; values that do not parse read as 0. Nothing is
+    /// announced: the copies are not live yet (see <see cref="AnnounceChanges"/>).
     /// </summary>
     public static List<GVar>? UnloadVariablesData(string? data, List<GVar>? existingVars, bool fromOptions)
     {
         if (existingVars is null) return null;
-        var vars = existingVars.Select(v => new GVar(v)).ToList();
-        if (string.IsNullOrEmpty(data)) return vars;
+        var vars = existingVars.Select(v => new GVar(v) { quiet = true }).ToList();
+        try
+        {
+            if (!string.IsNullOrEmpty(data)) ApplyVariablesData(data, vars, fromOptions);
+        }
+        finally
+        {
+            foreach (var v in vars) v.quiet = false;
+        }
+        return vars;
+    }
+
+    /// <summary>
+    /// Once loaded variables are live: the change event for each one whose value differs from the
+    /// list it replaced, carrying the live variable.
+    /// </summary>
+    internal static void AnnounceChanges(List<GVar> replaced, List<GVar> live)
+    {
+        var events = KickStarter.eventManager;
+        if (events is null) return;
+        foreach (var v in live)
+        {
+            var before = replaced.FirstOrDefault(b => b.id == v.id);
+            if (before is null || !before.HasSameValue(v)) events.Call_OnVariableChange(v);
+        }
+    }
+
+    static void ApplyVariablesData(string data, List<GVar> vars, bool fromOptions)
+    {
         foreach (var piece in data.Split('|'))
         {
             var fields = piece.Split(':');
@@ -78,7 +106,6 @@ public sealed partial class SaveSystem
                     break;
             }
         }
-        return vars;
     }
 
     /// <summary>Applies a text to the global variables and pushes each to its link.</summary>
@@ -88,8 +115,25 @@ public sealed partial class SaveSystem
         var runtime = KickStarter.runtimeVariables;
         if (runtime is null) return;
         runtime.ClearSpeechLog();
-        runtime.globalVars = UnloadVariablesData(runtimeVariablesData, runtime.globalVars, fromOptions) ?? runtime.globalVars;
+        var replaced = runtime.globalVars;
+        runtime.globalVars = UnloadVariablesData(runtimeVariablesData, replaced, fromOptions) ?? replaced;
         GlobalVariables.UploadAll();
+        AnnounceChanges(replaced, runtime.globalVars);
+    }
+
+    /// <summary>The global variables as a save file holds them, as a separate list; the live ones stay as they are. None (logged) when the file cannot be read.</summary>
+    public static List<GVar>? ExtractSaveFileVariables(SaveFile? saveFile)
+    {
+        if (saveFile is null) return null;
+        string text = "";
+        ServiceCalls.Try($"Reading save slot {saveFile.saveID}", () => text = SaveFileHandler.Load(saveFile, false) ?? "");
+        var main = SaveTextFormat.ExtractMainData(text, FileFormatHandler);
+        if (main is null)
+        {
+            ZuboDebug.LogWarning("Cannot extract variable data from save file ID = " + saveFile.saveID);
+            return null;
+        }
+        return UnloadVariablesData(main.mainData.runtimeVariablesData, KickStarter.runtimeVariables?.globalVars, false);
     }
 
     /// <summary>Shortest text that reads back to the same float, in the invariant culture.</summary>

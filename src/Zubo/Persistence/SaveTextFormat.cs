@@ -37,6 +37,7 @@ public static class SaveTextFormat
 
     public static SaveData? ExtractMainData(string? saveFileContents, IFileFormatHandler handler, out string? error)
     {
+        saveFileContents = WithoutByteOrderMark(saveFileContents);
         if (string.IsNullOrEmpty(saveFileContents))
         {
             error = "the save text is empty";
@@ -66,6 +67,7 @@ public static class SaveTextFormat
 
     public static List<SingleLevelData>? ExtractSceneData(string? saveFileContents, IFileFormatHandler handler, out string? error)
     {
+        saveFileContents = WithoutByteOrderMark(saveFileContents);
         var divider = GetDivider(saveFileContents);
         if (divider < 0)
         {
@@ -86,6 +88,9 @@ public static class SaveTextFormat
         if (levels is null) return SaveTextReadResult.Refused(error ?? "the room data cannot be read");
         return SaveTextReadResult.Read(saveData, levels);
     }
+
+    /// <summary>Editors put a byte-order mark in front of UTF-8 text; it is not part of the save.</summary>
+    static string? WithoutByteOrderMark(string? text) => text is not null && text.StartsWith('\uFEFF') ? text[1..] : text;
 
     static string Escape(string? part) => (part ?? "").Replace(MainDataDivider, MainDataDividerReplacement, StringComparison.Ordinal);
 

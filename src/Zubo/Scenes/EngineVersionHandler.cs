@@ -33,6 +33,14 @@ public static class EngineVersionHandler
     public static bool OpenScene(SceneInfo sceneInfo, bool forceReload = false, bool loadAdditively = false) =>
         !string.IsNullOrEmpty(sceneInfo.name) ? OpenScene(sceneInfo.name, forceReload, loadAdditively) : OpenScene(sceneInfo.number, forceReload, loadAdditively);
 
+    /// <summary>Whether the engine has a scene to open for this name (or, without a name, this number).</summary>
+    public static bool CanOpenScene(SceneInfo sceneInfo)
+    {
+        var scenes = Scenes;
+        if (scenes is null) return false;
+        return !string.IsNullOrEmpty(sceneInfo.name) ? scenes.CanOpen(sceneInfo.name) : sceneInfo.number >= 0 && scenes.CanOpen(sceneInfo.number);
+    }
+
     // Added: any open copy counts. In place: only when it is already the active scene.
     static bool IsOpen(SceneDirector scenes, Scene? scene, bool additive) =>
         scene is not null && (additive || scenes.ActiveScene == scene);

@@ -91,6 +91,12 @@ public sealed class SceneChanger : Component, IPersistentService
             return false;
         }
         if (nextSceneInfo.Matches(CurrentScene) && !forceReload) return false;
+        if (!EngineVersionHandler.CanOpenScene(nextSceneInfo))
+        {
+            // Refused before anything is left: no announcement, the state and the open scene stay as they are.
+            ZuboDebug.LogWarning("Cannot switch to scene '" + nextSceneInfo.GetLabel() + "': it is not in the build.");
+            return false;
+        }
 
         if (HasPreload && !preloadSceneInfo!.Matches(nextSceneInfo))
         {
@@ -402,6 +408,9 @@ public sealed class SceneChanger : Component, IPersistentService
     }
 
     public bool IsLoading() => isLoading;
+
+    /// <summary>True from the start of a change until its scene is open, the wait for activation included.</summary>
+    public bool IsSceneChangePending() => isLoading || activationPending;
 
     // Added scenes.
 

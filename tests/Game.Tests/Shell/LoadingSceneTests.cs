@@ -63,6 +63,29 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Missing", false)] // not in the build
+    [InlineData("Gone", true)]     // in the build, its file lost
+    public void A_next_scene_that_cannot_be_loaded_is_reported_in_the_players_language_and_the_player_goes_back(string next, bool chinese)
+    {
+        File.WriteAllText(Path.Combine(content.Dir, "build.json"), "{ \"scenes\": [\"Start\", \"LoadingScreen\", \"Next\", \"Gone\"] }");
+        var reads = QuickSaveTexts.IsChinese;
+        QuickSaveTexts.IsChinese = () => chinese;
+        try
+        {
+            using var rt = content.Start();
+            LoadingScreenSceneManager.LoadScene(next, "");
+            Assert.Equal("LoadingScreen", rt.Scenes.ActiveScene.Name);
+            for (var i = 0; i < 30; i++) rt.RunFrames(1);
+            Assert.Equal(chinese ? LoadingScreenSceneManager.LoadFailedZh : LoadingScreenSceneManager.LoadFailedEn, SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
+            Assert.True(rt.Log.Contains($"could not load '{next}'; the player goes back to 'Start'"));
+
+            for (var i = 0; i < 600 && rt.Scenes.ActiveScene.Name != "Start"; i++) rt.RunFrames(1);
+            Assert.Equal("Start", rt.Scenes.ActiveScene.Name);
+        }
+        finally { QuickSaveTexts.IsChinese = reads; }
+    }
+
+    [Theory]
     [InlineData(0f, 1f, 0.25f, 0.25f)]
     [InlineData(0.9f, 1f, 0.25f, 1f)]     // never past the target
     [InlineData(1f, 0.2f, 0.25f, 0.75f)]  // down as well

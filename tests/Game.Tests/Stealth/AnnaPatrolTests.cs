@@ -249,4 +249,35 @@ public class AnnaPatrolTests
         Assert.Equal(0, GlobalVariables.GetIntegerValue(15));
         Assert.Equal(AnnaState.NONE, f.Patrol.annaState);
     }
+
+    [Fact]
+    public void A_load_in_her_room_gives_her_the_saved_clock_state_and_sight()
+    {
+        using var f = Start(PatrolFixture.Plan(PatrolFixture.Row(Room, 3, 40)), player: new Vector3(-5.5f, -2.5f, 0));
+        var p = f.Patrol;
+        SaveSystem.SaveAutoSave();
+        Assert.True(SaveSystem.DoesSaveExist(0));
+        Assert.Equal(AnnaState.NONE, p.annaState);
+
+        f.Seconds(6f);
+        GlobalVariables.SetBooleanValue(32, true);
+        Assert.Contains(p.annaState, new[] { AnnaState.STAY, AnnaState.PATROL });
+        Assert.True(p.isZazuInvisible);
+        Assert.Equal(6, GlobalVariables.GetIntegerValue(15));
+
+        SaveSystem.LoadGame(0);
+        f.Until(() => KickStarter.saveSystem!.loadingGame == LoadingGame.No);
+        f.Frames(1);
+
+        Assert.Equal(0, p.annaChaseTimer);
+        Assert.InRange(p.timer, 0f, 0.5f);
+        Assert.Equal(0, GlobalVariables.GetIntegerValue(15));
+        Assert.False(p.isZazuInvisible);
+        Assert.Equal(AnnaState.NONE, p.annaState);
+        Assert.Equal(f.Away.Position, f.Anna.Transform.Position);
+
+        // Her clock goes on from the loaded second: she shows up when the row begins.
+        f.Until(() => p.annaState == AnnaState.STAY);
+        Assert.Equal(3, GlobalVariables.GetIntegerValue(15));
+    }
 }

@@ -46,7 +46,7 @@ internal sealed class PatrolFixture : IDisposable
         File.WriteAllText(Path.Combine(dir, "build.json"), "{ \"scenes\": [\"Hall\", \"LivingRoom\"], \"layers\": { \"Hotspot\": 8 } }");
         Directory.CreateDirectory(Path.Combine(dir, "settings"));
         File.WriteAllText(Path.Combine(dir, "settings", "variables.json"), Variables);
-        Runtime = new GameRuntime(new GameOptions { ContentRoot = dir, InMemoryPreferences = true, LogToConsole = false, Seed = seed });
+        Runtime = new GameRuntime(new GameOptions { ContentRoot = dir, DataDirectory = Path.Combine(dir, "data"), InMemoryPreferences = true, LogToConsole = false, Seed = seed });
         GameContent.Register(Runtime);
 
         var scene = Runtime.Scenes.CreateScene("LivingRoom", makeActive: true);

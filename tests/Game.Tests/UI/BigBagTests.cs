@@ -89,4 +89,23 @@ public class BigBagTests
         Assert.False(s.Bag.combinePanel.BlocksRaycasts);
         Assert.Equal(250f, s.Bag.combinePanel.GetComponent<Engine.RectTransform>()!.AnchoredPosition.X);
     }
+
+    [Fact]
+    public void Reopening_the_bag_closed_halfway_through_its_page_slide_shows_the_description()
+    {
+        using var s = new ItemScreens(m => m.GetItem(1)!.binID = 1);
+        s.Carry(1);
+        s.Bag.Owner.SetActive(true);
+        s.Bag.SwitchToCombine();
+        s.Runtime.RunSeconds(0.15f);
+        s.Bag.Owner.SetActive(false);
+        s.Bag.Owner.SetActive(true);
+        s.Runtime.RunSeconds(1f);
+        Assert.False(s.Bag.isCombining);
+        Assert.Equal(1f, s.Bag.descriptionPanel!.Alpha, 2);
+        Assert.True(s.Bag.descriptionPanel.BlocksRaycasts);
+        Assert.Equal(0f, s.Bag.combinePanel!.Alpha, 2);
+        Assert.False(s.Bag.combinePanel.BlocksRaycasts);
+        Assert.Equal(0f, s.Bag.descriptionPanel.GetComponent<Engine.RectTransform>()!.AnchoredPosition.X, 2);
+    }
 }

@@ -78,9 +78,9 @@ public class CombineTests
         Assert.Equal("组合失败", s.Bar.combineMessageLabel!.Value);
         Assert.Equal("5x1 1x1", Carried(s));
         Assert.False(CombineRecord.IsSet);
-        // A success reported later by some other list must not consume the stale pair.
+        // A success reported later by some other list has no pair to use up: it makes nothing.
         s.Bar.CombineSuccess(Result);
-        Assert.Equal("5x1 1x1 7x1", Carried(s));
+        Assert.Equal("5x1 1x1", Carried(s));
     }
 
     [Fact]
@@ -140,5 +140,46 @@ public class CombineTests
         CombineRecord.Begin(String, Magnet, s.Bar);
         s.Bar.ClearAll();
         Assert.False(CombineRecord.IsSet);
+    }
+
+    [Fact]
+    public void A_success_that_comes_after_the_examine_view_closed_uses_up_the_pair_or_makes_nothing()
+    {
+        using var s = new ItemScreens(m =>
+        {
+            var slow = ItemScreens.List("Slow make", ActionPause.CreateNew(1f), new ActionCustomInventory { messageType = ActionCustomInventory.MessageType.CombineSuccess, invID = Result });
+            m.GetItem(String)!.combineID.Add(Magnet);
+            m.GetItem(String)!.combineActionList.Add(slow);
+        });
+        s.Carry(1, String, Magnet);
+        s.Tap(ItemScreens.Slot(1));
+        s.Runtime.RunSeconds(0.5f);
+        s.Drag(ItemScreens.Slot(2), ItemScreens.ExaminedPicture);
+        s.Frames(2);
+        s.Bar.StopExamining();
+        s.Runtime.RunSeconds(1.5f);
+        Assert.Equal("1x1 5x1 6x1", Carried(s));
+        Assert.True(s.Runtime.Log.Contains("succeeded without its two items in hand"));
+    }
+
+    [Theory]
+    [InlineData(String, Magnet)]
+    [InlineData(Magnet, String)]
+    public void A_combination_authored_on_one_item_is_found_whichever_is_examined(int examined, int dropped)
+    {
+        using var s = new ItemScreens(m =>
+        {
+            var make = ItemScreens.List("Make once", new ActionCustomInventory { messageType = ActionCustomInventory.MessageType.CombineSuccess, invID = Result });
+            m.GetItem(String)!.combineID.Add(Magnet);
+            m.GetItem(String)!.combineActionList.Add(make);
+            m.unhandledCombine = ItemScreens.List("Fail once", new ActionCustomInventory { messageType = ActionCustomInventory.MessageType.CombineFail });
+        });
+        s.Carry(String, Magnet);
+        var slotOf = new Dictionary<int, int> { [String] = 0, [Magnet] = 1 };
+        s.Tap(ItemScreens.Slot(slotOf[examined]));
+        s.Runtime.RunSeconds(0.5f);
+        s.Drag(ItemScreens.Slot(slotOf[dropped]), ItemScreens.ExaminedPicture);
+        s.Frames(2);
+        Assert.Equal("7x1", Carried(s));
     }
 }

@@ -88,6 +88,29 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void Empty_entries_in_lists_are_refused_with_their_file_and_path()
+    {
+        var dir = Directory.CreateTempSubdirectory("zubo-check-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "actionlists"));
+            Directory.CreateDirectory(Path.Combine(dir, "settings"));
+            File.WriteAllText(Path.Combine(dir, "build.json"), "{ \"scenes\": [] }");
+            File.WriteAllText(Path.Combine(dir, "settings", "variables.json"), "{ \"vars\": [ { \"id\": 1, \"type\": \"Integer\" }, null ] }");
+            File.WriteAllText(Path.Combine(dir, "actionlists", "Holes.json"), """{ "useParameters": true, "parameters": [ null ], "steps": [] }""");
+            File.WriteAllText(Path.Combine(dir, "actionlists", "Ends.json"), """
+            { "steps": [ { "type": "ActionParallel", "endings": [ { "resultAction": "Continue" }, null ] } ] }
+            """);
+            var report = ZuboContentCheck.Run(dir);
+            bool Has(string file, string path) => report.Problems.Any(p => p.File == file && p.Path == path && p.Message.Contains("empty entry", StringComparison.Ordinal));
+            Assert.True(Has("settings/variables.json", "vars[1]"), report.ToString());
+            Assert.True(Has("actionlists/Holes.json", "parameters[0]"), report.ToString());
+            Assert.True(Has("actionlists/Ends.json", "steps[0].endings[1]"), report.ToString());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void Step_faults_in_an_asset_are_reported_even_when_another_step_is_unreadable()
     {
         var dir = Directory.CreateTempSubdirectory("zubo-check-").FullName;

@@ -320,4 +320,115 @@ public class RunnerTests
         Assert.True(game.Logged("without waiting"));
         list.Kill();
     }
+
+    [Fact]
+    public void A_list_that_restarts_itself_without_waiting_never_nests_and_gives_the_frame_back()
+    {
+        using var game = Game();
+        var list = game.CreateList();
+        list.actions = new List<Action> { new Recorder { label = "again", endAction = ResultAction.RunCutscene, linkedCutscene = list } };
+        list.Interact();
+        var firstFrame = Recorder.Calls.Count;
+        Assert.InRange(firstFrame, 2, FollowOnStarts.ChainLimit + 1);
+        game.Runtime.RunFrames(2);
+        Assert.True(Recorder.Calls.Count > firstFrame);
+        Assert.Single(game.Runtime.Log.Recent, e => e.Message.Contains("started each other"));
+
+        list.Owner.SetActive(false);
+        game.Runtime.RunFrames(2);
+        var stopped = Recorder.Calls.Count;
+        game.Runtime.RunFrames(2);
+        Assert.Equal(stopped, Recorder.Calls.Count);
+    }
+
+    [Fact]
+    public void Two_assets_that_start_each_other_run_one_after_the_other_without_nesting()
+    {
+        using var game = Game();
+        var ping = new ActionListAsset("ping", new List<Action>());
+        var pong = new ActionListAsset("pong", new List<Action>());
+        ping.actions.Add(new Recorder { label = "ping", endAction = ResultAction.RunCutscene, linkedAsset = pong });
+        pong.actions.Add(new Recorder { label = "pong", endAction = ResultAction.RunCutscene, linkedAsset = ping });
+        ping.Interact();
+        Assert.Equal(new[] { "ping", "pong", "ping", "pong" }, Recorder.Calls.Take(4));
+        game.Runtime.RunFrames(1);
+        KickStarter.actionListAssetManager!.KillAllLists();
+    }
+
+    public static TheoryData<string> BrokenHandOvers => new() { "parallel ending", "linked list start" };
+
+    [Theory]
+    [MemberData(nameof(BrokenHandOvers))]
+    public void A_failure_in_a_parallel_ending_or_a_linked_start_abandons_the_list_and_gives_the_game_back(string where)
+    {
+        using var game = Game();
+        var linked = game.CreateList(new Recorder { label = "linked", throwsOnReset = true });
+        Action handOver = where == "parallel ending"
+            ? new ActionParallel { endings = new List<ActionEnd> { new(1), null! } }
+            : new Recorder { label = "a", endAction = ResultAction.RunCutscene, linkedCutscene = linked };
+        var list = game.CreateList(handOver, ActionPause.CreateNew(1f));
+        list.Interact();
+        game.Runtime.RunFrames(1);
+        Assert.False(list.AreActionsRunning());
+        Assert.False(linked.AreActionsRunning());
+        Assert.Empty(ActionListManager.GetRunningLists());
+        Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
+        Assert.True(game.Logged("failed"));
+    }
+
+    [Fact]
+    public void Two_parallel_outputs_that_meet_at_one_step_run_it_once()
+    {
+        using var game = Game();
+        var meet = new Recorder { label = "meet", results = new[] { 0.5f, 0f } };
+        var list = game.CreateList(ActionParallel.CreateNew(new List<ActionEnd> { new(1), new(1) }), meet, Step("after"));
+        list.Interact();
+        Assert.Equal(new[] { "meet" }, Recorder.Calls);
+        game.Runtime.RunSeconds(0.6f);
+        Assert.Equal(new[] { "meet", "meet", "after" }, Recorder.Calls);
+        Assert.False(list.AreActionsRunning());
+    }
+
+    [Fact]
+    public void A_blocking_list_keeps_the_cutscene_when_a_scene_change_or_a_load_writes_normal_mid_run()
+    {
+        using var game = Game();
+        var state = KickStarter.stateHandler!;
+        var list = game.CreateList(ActionPause.CreateNew(0.5f));
+        list.Interact();
+        state.gameState = GameState.Cutscene;
+        state.gameState = GameState.Normal;
+        Assert.Equal(GameState.Cutscene, state.gameState);
+        Assert.False(state.IsInGameplay());
+        game.Runtime.RunSeconds(0.6f);
+        Assert.Equal(GameState.Normal, state.gameState);
+    }
+
+    [Fact]
+    public void An_asset_with_an_empty_parameter_entry_is_refused_with_a_message()
+    {
+        using var game = Game();
+        var asset = new ActionListAsset("holed", new List<Action> { Step("a") });
+        asset.parameters.Add(null!);
+        Assert.Null(asset.Interact());
+        Assert.Empty(Recorder.Calls);
+        Assert.True(game.Logged("'holed' cannot run: one of its parameters is empty"));
+    }
+
+    [Fact]
+    public void Saved_parameters_holding_null_skip_that_list_and_the_others_still_resume()
+    {
+        using var game = Game();
+        var holed = new ActionListAsset("holedSave", new List<Action> { ActionPause.CreateNew(2f) });
+        var fine = new ActionListAsset("fineSave", new List<Action> { ActionPause.CreateNew(2f) });
+        ActionListAssetLibrary.Register(holed);
+        ActionListAssetLibrary.Register(fine);
+        var nullRecords = Convert.ToBase64String("[null]"u8.ToArray());
+        var manager = KickStarter.actionListAssetManager!;
+        manager.LoadData($"holedSave:0:{nullRecords}|fineSave:0:");
+        var resumed = Assert.Single(manager.ActiveLists);
+        Assert.Same(fine, resumed.assetSource);
+        Assert.True(game.Logged("Cannot resume the action list 'holedSave'"));
+        manager.KillAllLists();
+    }
 }

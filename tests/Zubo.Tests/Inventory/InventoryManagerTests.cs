@@ -64,11 +64,12 @@ public class InventoryManagerTests
     [Theory]
     [InlineData(new[] { 0, 1, 2 }, 3, 3)]
     [InlineData(new int[0], 0, 0)]
-    [InlineData(new[] { 2, 0, 1 }, 2, 2)]
+    [InlineData(new[] { 2, 0, 1 }, 3, 3)]
     [InlineData(new[] { 5, 6 }, 0, 0)]
     [InlineData(new[] { 0, 5, 1 }, 2, 2)]
-    [InlineData(new[] { 1, 0 }, 1, 1)]
-    public void Fresh_category_and_recipe_IDs_follow_their_walks(int[] used, int binID, int recipeID)
+    [InlineData(new[] { 1, 0 }, 2, 2)]
+    [InlineData(new[] { 3, 2, 1, 0 }, 4, 4)]
+    public void Fresh_category_and_recipe_IDs_take_the_smallest_free_one(int[] used, int binID, int recipeID)
     {
         var bin = new InvBin(used);
         var recipe = new Recipe(used);

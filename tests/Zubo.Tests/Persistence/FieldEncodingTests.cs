@@ -61,13 +61,18 @@ public class FieldEncodingTests
     }
 
     [Fact]
-    public void Sub_scene_text_keeps_the_order_and_skips_entries_that_do_not_parse()
+    public void Sub_scene_text_keeps_the_order_reads_a_bad_number_as_0_and_skips_nameless_entries()
     {
+        using var log = new LogCapture();
         var text = SubScenesText.Create(new[] { new SubSceneEntry("Garden", 3), new SubSceneEntry("Attic", 7) });
         Assert.Equal("Garden:3|Attic:7", text);
         Assert.Equal(new[] { new SubSceneEntry("Garden", 3), new SubSceneEntry("Attic", 7) }, SubScenesText.Read(text));
-        // A bad number would reopen some other scene (build number 0) beside the main one.
-        Assert.Equal(new[] { new SubSceneEntry("Attic", 7) }, SubScenesText.Read("Cellar:x|Hall|Attic:7|:2|Yard:-1"));
+        // Scenes reopen by name: a number that does not parse reads as 0; an entry without a name is skipped.
+        Assert.Equal(
+            new[] { new SubSceneEntry("Cellar", 0), new SubSceneEntry("Hall", 0), new SubSceneEntry("Attic", 7), new SubSceneEntry("Yard", -1) },
+            SubScenesText.Read("Cellar:x|Hall|Attic:7|:2| :4|Yard:-1"));
+        Assert.True(log.Contains("Skipped 2 unreadable open sub-scene entries"));
+        Assert.True(log.Contains("Read the build number of 2 open sub-scene entries as 0"));
         Assert.Empty(SubScenesText.Read(""));
     }
 

@@ -54,6 +54,29 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void After_a_load_in_place_the_change_events_carry_the_live_variables_and_their_loaded_values()
+    {
+        using var world = SavedThenChanged();
+        var heard = new List<(GVar variable, bool live, int val, string text)>();
+        EventManager.Delegate_OnVariableChange listen = v =>
+            heard.Add((v, ReferenceEquals(GlobalVariables.GetVariable(v.id, false), v) || ReferenceEquals(LocalVariables.GetVariable(v.id, null), v) || ReferenceEquals(world.Box.vars.FirstOrDefault(), v), v.val, v.textVal));
+        EventManager.OnVariableChange += listen;
+        try
+        {
+            SaveSystem.LoadGame(1);
+            world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        }
+        finally { EventManager.OnVariableChange -= listen; }
+
+        Assert.NotEmpty(heard);
+        Assert.All(heard, h => Assert.True(h.live, $"variable {h.variable.id} was announced before it was live"));
+        Assert.Contains(heard, h => h.variable.id == 1 && h.val == 5);
+        Assert.Contains(heard, h => h.variable.id == 2 && h.text == "a||b:c|d");
+        Assert.Contains(heard, h => ReferenceEquals(h.variable, world.Box.vars[0]) && h.val == 3);
+        AssertRestored(world);
+    }
+
+    [Fact]
     public void A_save_of_another_scene_opens_that_scene_and_restores_it()
     {
         using var world = SavedThenChanged();
@@ -179,6 +202,79 @@ public class SaveLoadFlowTests
     }
 
     [Fact]
+    public void A_save_written_by_hand_with_only_the_fields_it_needs_loads()
+    {
+        using var world = SavedThenChanged();
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        const string Text = "\uFEFFJson{\"mainData\":{\"currentPlayerID\":0,\"runtimeVariablesData\":\"1:11|2:by hand:0\"},"
+            + "\"playerData\":[{\"playerID\":0,\"currentScene\":0,\"currentSceneName\":\"Room\",\"playerLocX\":2,\"playerLocY\":-1}]}"
+            + "||{\"sceneNumber\":0,\"localVariablesData\":\"0:6\"}";
+        File.WriteAllText(path, Text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+
+        Assert.Equal(new[] { "BeforeLoading 1", "FinishLoading", "AfterChangeScene True" }, world.Events);
+        Assert.Equal(11, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("by hand", GlobalVariables.GetStringValue(2));
+        Assert.Equal(6, LocalVariables.GetIntegerValue(0));
+        Assert.Equal(new Vector3(2f, -1f, 0f), world.Player.Transform.Position);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_remembered_variable_linked_to_code_is_refreshed_before_saving_and_pushed_after_loading()
+    {
+        using var world = new SaveWorld();
+        world.Open("Room");
+        var box = world.Box;
+        var memory = SceneObject.FindObjectsOfType<RememberVariables>().Single();
+        box.GetVariable(0)!.link = VarLink.CustomScript;
+        var outside = 12;
+        var pushed = new List<int>();
+        EventManager.Delegate_OnVariableUpload download = (v, owner) => { if (owner == box) v.SetValue(outside); };
+        EventManager.Delegate_OnVariableUpload upload = (v, owner) => { if (owner == box) pushed.Add(v.val); };
+        EventManager.OnDownloadVariable += download;
+        EventManager.OnUploadVariable += upload;
+        try
+        {
+            var record = memory.SaveData();
+            outside = 30;
+            box.GetVariable(0)!.SetValue(1);
+            memory.LoadData(record);
+            Assert.Equal(12, box.vars.Single().val);
+            Assert.Equal(new[] { 12 }, pushed);
+            Assert.True(memory.LoadedData);
+
+            memory.LoadData("{ not a record");
+            Assert.False(memory.LoadedData);
+            Assert.Equal(12, box.vars.Single().val);
+        }
+        finally
+        {
+            EventManager.OnDownloadVariable -= download;
+            EventManager.OnUploadVariable -= upload;
+        }
+    }
+
+    [Fact]
+    public void The_variables_of_a_save_file_are_read_without_touching_the_live_ones()
+    {
+        using var world = SavedThenChanged();
+        var vars = SaveSystem.ExtractSaveFileVariables(world.Saves.GetSaveFile(1));
+        Assert.NotNull(vars);
+        Assert.Equal(5, vars.Single(v => v.id == 1).val);
+        Assert.Equal("a||b:c|d", vars.Single(v => v.id == 2).textVal);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.NotSame(KickStarter.runtimeVariables!.globalVars.Single(v => v.id == 1), vars.Single(v => v.id == 1));
+
+        SlotFile.Write(world.Saves.GetSaveFile(1)!.fileName, "damaged");
+        Assert.Null(SaveSystem.ExtractSaveFileVariables(world.Saves.GetSaveFile(1)));
+        Assert.True(world.Logged("Cannot extract variable data from save file ID = 1"));
+        Assert.Null(SaveSystem.ExtractSaveFileVariables(null));
+    }
+
+    [Fact]
     public void A_text_in_the_binary_object_format_is_refused_with_a_clear_message()
     {
         using var world = SavedThenChanged();
@@ -233,6 +329,69 @@ public class SaveLoadFlowTests
         Assert.Equal(LoadingGame.No, world.Saves.loadingGame);
         SaveSystem.SaveGame(2);
         Assert.Contains("FinishSaving 2", world.Events);
+    }
+
+    [Theory]
+    [InlineData(false, "Room")]
+    [InlineData(true, "Room")]
+    [InlineData(false, "Side")]
+    [InlineData(true, "Side")]
+    public void A_load_asked_for_while_the_scene_changes_is_refused_and_the_change_goes_on(bool async, string changeFrom)
+    {
+        using var world = SavedThenChanged(s => s.useAsyncLoading = async);
+        if (changeFrom == "Side")
+        {
+            world.Changer.ChangeScene(new SceneInfo("Side"), true);
+            world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+            world.Frames(5);
+        }
+        var target = changeFrom == "Room" ? "Attic" : "Room";
+        world.ClearEvents();
+
+        Assert.True(world.Changer.ChangeScene(new SceneInfo(target), true));
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.ActiveScene == target && world.Saves.loadingGame == LoadingGame.No && !world.Changer.IsSceneChangePending());
+        world.Frames(5);
+
+        Assert.True(world.Logged("Cannot load save slot 1 while the scene changes"));
+        Assert.Equal(new[] { "BeforeChangeScene", "FailLoading 1", "AfterChangeScene False" }, world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Equal(5, GlobalVariables.GetIntegerValue(1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_into_a_scene_without_the_framework_fails_returns_to_the_room_and_leaves_saving_working(bool async)
+    {
+        using var world = SavedThenChanged(s => s.useAsyncLoading = async);
+        var path = world.Saves.GetSaveFile(1)!.fileName;
+        SlotFile.Write(path, SlotFile.Read(path).Replace("\"currentSceneName\":\"Room\"", "\"currentSceneName\":\"Bare\"").Replace("\"currentScene\":0", "\"currentScene\":3"));
+        world.Changer.ChangeScene(new SceneInfo("Side"), true);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No);
+        world.Frames(5);
+        world.ClearEvents();
+
+        SaveSystem.LoadGame(1);
+        world.RunUntil(() => world.ActiveScene == "Side" && world.Saves.loadingGame == LoadingGame.No && !world.Changer.IsSceneChangePending() && world.Events.Count >= 5);
+
+        Assert.Equal(new[] { "BeforeLoading 1", "BeforeChangeScene", "FailLoading 1", "BeforeChangeScene", "AfterChangeScene True" }, world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("changed", GlobalVariables.GetStringValue(2));
+        Assert.NotNull(KickStarter.sceneSettings);
+
+        world.ClearEvents();
+        SaveSystem.SaveGame(2);
+        world.RunUntil(() => world.Events.Contains("FinishSaving 2"));
+        GlobalVariables.SetIntegerValue(1, 0);
+        SaveSystem.LoadGame(2);
+        world.RunUntil(() => world.Saves.loadingGame == LoadingGame.No);
+        Assert.Contains("FinishLoading", world.Events);
+        Assert.Equal(7, GlobalVariables.GetIntegerValue(1));
+        Assert.Equal("Side", world.ActiveScene);
     }
 
     [Fact]

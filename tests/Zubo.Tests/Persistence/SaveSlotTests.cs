@@ -193,4 +193,46 @@ public class SaveSlotTests
         world.Saves.OnFinishSaveRequest(file, ok);
         Assert.Equal(new[] { "BeforeSaving 3", "FinishSaving 3" }, world.Events);
     }
+
+    [Fact]
+    public void A_second_save_before_the_first_is_answered_waits_and_each_gets_its_own_event_and_label()
+    {
+        var (world, slots) = World();
+        using var _ = world;
+        slots.AnswerLater = true;
+        world.ClearEvents();
+
+        SaveSystem.SaveGame(1, true, "First");
+        SaveSystem.SaveGame(2, true, "Second");
+        world.Frames(3);
+        var (first, firstOk) = Assert.Single(slots.Pending);
+        Assert.Equal(1, first.saveID);
+
+        slots.Pending.Clear();
+        world.Saves.OnFinishSaveRequest(first, firstOk);
+        world.Frames(3);
+        var (second, secondOk) = Assert.Single(slots.Pending);
+        Assert.Equal(2, second.saveID);
+        world.Saves.OnFinishSaveRequest(second, !secondOk);
+
+        Assert.Equal(new[] { "BeforeSaving 1", "BeforeSaving 2", "FinishSaving 1", "FailSaving 2" }, world.Events);
+        Assert.Equal("First", SaveSystem.GetSaveSlotLabel(0, 1, true));
+    }
+
+    [Fact]
+    public void A_save_whose_options_record_cannot_be_written_is_reported_as_failed()
+    {
+        using var world = new SaveWorld(filePreferences: true);
+        world.Open("Room");
+        SaveSystem.SaveGame(1, true, "Kept");
+        Assert.Contains("FinishSaving 1", world.Events);
+        world.ClearEvents();
+
+        // A folder where the temporary file must go makes every write of the preferences fail.
+        Directory.CreateDirectory(world.Runtime.Prefs.FilePath + ".tmp");
+        SaveSystem.SaveGame(2, true, "Lost");
+
+        Assert.Equal(new[] { "BeforeSaving 2", "FailSaving 2" }, world.Events);
+        Assert.True(world.Logged("the options record with its label could not be stored"));
+    }
 }

@@ -83,16 +83,54 @@ public class SaveTextRefusalTests
     {
         using var log = new LogCapture();
         var json = "{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"objectID\":1,\"savePrevented\":false,\"newName\":\"x\"}";
-        Assert.Null(handler.LoadScriptData<NameData>(json));
-        Assert.True(log.Problems > 0);
+        // Read as the record asked for; the type name is one more member this build does not know.
+        Assert.IsType<NameData>(handler.LoadScriptData<NameData>(json));
+        Assert.True(log.Contains("they are ignored: $.$type"));
     }
 
     public static TheoryData<string> Damages() => new()
     {
         "empty", "no divider", "main data empty", "cut short", "cut in the room data", "a brace flipped", "a quote dropped",
-        "a field missing", "a field renamed", "an unknown field", "huge integer", "huge float", "wrong type", "float as text",
+        "huge integer", "huge float", "wrong type", "float as text",
         "null record", "deep nesting", "room data garbage", "empty scene record", "a list where a record belongs",
     };
+
+    [Theory]
+    [InlineData("a field a newer build added is missing")]
+    [InlineData("a field an older build wrote is unknown")]
+    [InlineData("a field was renamed")]
+    [InlineData("a byte-order mark leads")]
+    public void A_save_text_from_another_build_still_reads(string difference)
+    {
+        using var log = new LogCapture();
+        var good = GoodText();
+        var divider = SaveTextFormat.GetDivider(good);
+        var main = good[..divider];
+        var rooms = good[(divider + 2)..];
+        var expected = SaveTextFormat.ReadSaveText(good, handler).SaveData!.mainData;
+
+        var text = difference switch
+        {
+            "a field a newer build added is missing" => RemoveMember(main, "\"timeScale\":") + "||" + RemoveMember(rooms, "\"tintMap\":"),
+            "a field an older build wrote is unknown" => main.Replace("{\"currentPlayerID\"", "{\"cheat\":1,\"currentPlayerID\"") + "||" + rooms,
+            "a field was renamed" => main.Replace("\"currentPlayerID\"", "\"currentPlayerId\"") + "||" + rooms,
+            "a byte-order mark leads" => "\uFEFF" + good,
+            _ => throw new ArgumentException(difference),
+        };
+        log.Clear();
+
+        var result = SaveTextFormat.ReadSaveText(text, handler);
+
+        Assert.True(result.Success, result.Error);
+        var read = result.SaveData!.mainData;
+        Assert.Equal(difference.Contains("missing") ? new MainData().timeScale : expected.timeScale, read.timeScale);
+        Assert.Equal(difference.Contains("renamed") ? new MainData().currentPlayerID : expected.currentPlayerID, read.currentPlayerID);
+        Assert.Equal(expected.runtimeVariablesData, read.runtimeVariablesData);
+        Assert.NotEmpty(result.LevelData!);
+        var warnsOfUnknown = difference.Contains("unknown") || difference.Contains("renamed");
+        Assert.Equal(warnsOfUnknown, log.Contains("this build does not know; they are ignored: $.mainData."));
+        if (!warnsOfUnknown) Assert.Equal(0, log.Problems);
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -113,9 +151,6 @@ public class SaveTextRefusalTests
             "cut in the room data" => good[..(divider + 2 + rooms.Length / 2)],
             "a brace flipped" => "Json[" + main[5..] + "||" + rooms,
             "a quote dropped" => main.Remove(main.IndexOf('"', 10), 1) + "||" + rooms,
-            "a field missing" => RemoveMember(main, "\"timeScale\":") + "||" + rooms,
-            "a field renamed" => main.Replace("\"currentPlayerID\"", "\"currentPlayerId\"") + "||" + rooms,
-            "an unknown field" => main.Replace("{\"currentPlayerID\"", "{\"cheat\":1,\"currentPlayerID\"") + "||" + rooms,
             "huge integer" => ReplaceNumber(main, "\"currentPlayerID\":", "99999999999999999999999") + "||" + rooms,
             "huge float" => ReplaceNumber(main, "\"timeScale\":", "1e400") + "||" + rooms,
             "wrong type" => main.Replace("\"isGivingItem\":true", "\"isGivingItem\":\"yes\"") + "||" + rooms,
@@ -137,7 +172,6 @@ public class SaveTextRefusalTests
     [Theory]
     [InlineData("{\"objectID\":1,\"savePrevented\":false,\"isPlaying\":true,\"currentFrame\":99999999999999999999999,\"currentTime\":2.5,\"clipAssetID\":\"a\"}")]
     [InlineData("{\"objectID\":1,\"savePrevented\":false,\"isPlaying\":true,\"currentFrame\":12,\"currentTime\":1e999,\"clipAssetID\":\"a\"}")]
-    [InlineData("{\"objectID\":1,\"savePrevented\":false,\"isPlaying\":true,\"currentFrame\":12,\"clipAssetID\":\"a\"}")]
     [InlineData("{\"objectID\":1.5,\"savePrevented\":false,\"isPlaying\":true,\"currentFrame\":12,\"currentTime\":2.5,\"clipAssetID\":\"a\"}")]
     [InlineData("{\"objectID\":1,\"savePrevented\":false,\"isPlaying\":true,\"currentFrame\":12,\"currentTime\":2.5,\"clipAssetID\":\"a\"")]
     [InlineData("")]

@@ -16,7 +16,7 @@ internal sealed class SaveWorld : IDisposable
     readonly List<string> events = new();
     readonly List<LogEntry> log = new();
 
-    public SaveWorld(Action<SettingsManager>? settings = null, string? dataDir = null, Action<string>? writeContent = null)
+    public SaveWorld(Action<SettingsManager>? settings = null, string? dataDir = null, Action<string>? writeContent = null, bool filePreferences = false)
     {
         ContentDir = Path.Combine(root, "content");
         DataDir = dataDir ?? Path.Combine(root, "data");
@@ -26,7 +26,7 @@ internal sealed class SaveWorld : IDisposable
         {
             ContentRoot = ContentDir,
             DataDirectory = DataDir,
-            InMemoryPreferences = true,
+            InMemoryPreferences = !filePreferences,
             LogToConsole = false,
             Seed = 1,
         });

@@ -66,6 +66,28 @@ public class SceneChangerTests
         Assert.Equal("Room", world.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("Cellar", -1, false)]
+    [InlineData("", 9, false)]
+    [InlineData("Cellar", -1, true)]
+    public void A_change_to_a_scene_not_in_the_build_is_refused_and_touches_nothing(string name, int number, bool async)
+    {
+        using var world = InRoom(s => s.useAsyncLoading = async);
+        var state = KickStarter.stateHandler!;
+        state.gameState = GameState.Paused;
+        var player = world.Player;
+
+        Assert.False(world.Changer.ChangeScene(new SceneInfo(name, number), true));
+        world.Frames(3);
+        Assert.Empty(world.Events);
+        Assert.Equal(GameState.Paused, state.gameState);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Same(player, KickStarter.player);
+        Assert.False(world.Changer.IsLoading());
+        Assert.True(world.Logged("it is not in the build"));
+        Assert.True(world.Changer.GetPreviousSceneInfo().IsNull);
+    }
+
     [Fact]
     public void Without_a_previous_scene_going_back_is_refused_and_progress_needs_asynchronous_loading()
     {
@@ -271,11 +293,12 @@ public class SceneChangerTests
         Assert.Equal("Attic:4|Side:1", record.openSubScenes);
         Assert.Equal((-1, ""), (record.previousScene, record.previousSceneName));
 
-        world.Changer.LoadPlayerData(new PlayerData { previousScene = 1, previousSceneName = "Side", openSubScenes = "Side:1|Nowhere:x|:3|Attic:4" }, true);
+        world.Changer.LoadPlayerData(new PlayerData { previousScene = 1, previousSceneName = "Side", openSubScenes = "Side:1|:3|Attic:x" }, true);
         Assert.Empty(world.Changer.GetSubScenes());
         world.Frames(2);
+        // The number that does not parse reads as 0; the scene still opens by its name.
         Assert.Equal(new[] { "Side", "Attic" }, world.Changer.GetSubScenes().Select(s => s.SceneInfo!.name));
-        Assert.True(world.Logged("Skipped 2 unreadable open sub-scene entries"));
+        Assert.True(world.Logged("Skipped 1 unreadable open sub-scene entry"));
         Assert.True(world.Changer.GetPreviousSceneInfo().Matches(new SceneInfo("Side", 1)));
 
         world.Changer.LoadPlayerData(new PlayerData { openSubScenes = "Side:1" }, false);

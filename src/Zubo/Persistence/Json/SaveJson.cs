@@ -6,9 +6,10 @@ namespace Zubo;
 
 /// <summary>
 /// The JSON form of save records: public fields by name, culture-invariant, read only into the
-/// fixed record type asked for (no type named in a text is ever created). Reading is strict:
-/// every field must be present and no unknown member may appear, so a damaged text is refused
-/// rather than half-applied.
+/// fixed record type asked for (no type named in a text is ever created). Saves outlive builds: a
+/// field a newer build added is missing from an older save and takes its default, and a field an
+/// older build wrote that this one dropped is ignored with a warning. Values are read strictly, so a
+/// damaged text is still refused rather than half-applied.
 /// </summary>
 internal static class SaveJson
 {
@@ -19,8 +20,8 @@ internal static class SaveJson
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OrderAndFraming } },
         };
         o.Converters.Add(new NullAsEmptyStringConverter());
         o.Converters.Add(new StrictSingleConverter());
@@ -30,12 +31,13 @@ internal static class SaveJson
         return o;
     }
 
-    static void RequireEveryMember(JsonTypeInfo info)
+    static void OrderAndFraming(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Type.Assembly != typeof(SaveJson).Assembly) return;
         foreach (var p in info.Properties)
         {
-            p.IsRequired = true;
+            // The two parts of a save are its framing, not fields a build adds: a text without them is no save.
+            if (info.Type == typeof(SaveData)) p.IsRequired = true;
             // Memory records start with the common fields, as they are declared.
             if ((p.AttributeProvider as System.Reflection.MemberInfo)?.DeclaringType == typeof(RememberData)) p.Order = -1;
         }
@@ -62,6 +64,7 @@ internal static class SaveJson
         {
             var record = JsonSerializer.Deserialize<T>(json, options);
             error = record is null ? "it holds no record" : null;
+            if (record is not null) ReportUnknownMembers<T>(json);
             return record;
         }
         catch (JsonException e)
@@ -74,6 +77,43 @@ internal static class SaveJson
         }
         return null;
     }
+
+    /// <summary>Warns of the members this build does not read (the record itself has already been read).</summary>
+    static void ReportUnknownMembers<T>(string json)
+    {
+        var unknown = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            CollectUnknown(doc.RootElement, typeof(T), "$", unknown);
+        }
+        catch (JsonException) { return; }
+        if (unknown.Count == 0) return;
+        var shown = string.Join(", ", unknown.Take(5)) + (unknown.Count > 5 ? ", …" : "");
+        PersistenceLog.Warning($"The save record {typeof(T).Name} holds {unknown.Count} field(s) this build does not know; they are ignored: {shown}");
+    }
+
+    static void CollectUnknown(JsonElement element, Type type, string path, List<string> unknown)
+    {
+        if (element.ValueKind == JsonValueKind.Array && ListElementType(type) is { } itemType)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray()) CollectUnknown(item, itemType, $"{path}[{i++}]", unknown);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var info = options.GetTypeInfo(type);
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in element.EnumerateObject())
+        {
+            var known = info.Properties.FirstOrDefault(p => p.Name == member.Name);
+            if (known is null) unknown.Add($"{path}.{member.Name}");
+            else CollectUnknown(member.Value, known.PropertyType, $"{path}.{member.Name}", unknown);
+        }
+    }
+
+    static Type? ListElementType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : type.IsArray ? type.GetElementType() : null;
 
     static string Describe(JsonException e)
     {
