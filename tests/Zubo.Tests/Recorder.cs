@@ -4,7 +4,6 @@ namespace Zubo.Tests;
 public sealed class Recorder : Zubo.Action
 {
     public static readonly List<string> Calls = new();
-    public string label = "";
     /// <summary>Results of successive calls; the last repeats. A non-zero result keeps the step running.</summary>
     public float[] results = { 0f };
     public bool setRunning = true;

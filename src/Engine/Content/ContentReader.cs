@@ -26,6 +26,9 @@ public sealed class ContentReader
     public ContentReport Report { get; }
     public string File { get; }
 
+    /// <summary>The content the file belongs to, when the reader was given it.</summary>
+    public AssetLibrary? Assets => assets;
+
     /// <summary>The scene references resolve against; set once its objects exist.</summary>
     public Scene? ReferenceScene { get; set; }
 

@@ -21,6 +21,9 @@ public abstract class Action
     public bool isDisplayed = true;
     public bool showComment;
     public string comment = "";
+
+    /// <summary>A name other steps of the list can skip to, so a step put in between breaks nothing.</summary>
+    public string label = "";
     public int numSockets = 1;
     public bool willWait;
     [ContentIgnore] public bool isRunning;

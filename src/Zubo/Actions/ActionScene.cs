@@ -6,6 +6,8 @@ namespace Zubo;
 /// "Switch": moves the player to another scene of the build through the scene changer, which keeps
 /// the room's remembered objects and the player's record and announces the change before and
 /// after on the event bus. Without a scene changer the scene opens at once in place of the open ones.
+/// A door names its "scene change under way" flag in <see cref="flagVariableID"/>: the step sets it
+/// for the switch and clears it after, so no door has to.
 /// </summary>
 public sealed class ActionScene : Action
 {
@@ -15,6 +17,9 @@ public sealed class ActionScene : Action
     public string sceneName = "";
     public int sceneNameParameterID = -1;
     public bool forceReload;
+
+    /// <summary>A global boolean (a door's "scene change under way") held true while the switch is made; -1 for none.</summary>
+    public int flagVariableID = -1;
 
     int runtimeSceneNumber;
     string runtimeSceneName = "";
@@ -47,6 +52,18 @@ public sealed class ActionScene : Action
     public override ActionEnd End(List<Action> actions) => isAssetFile ? base.End(actions) : new ActionEnd(true);
 
     void ChangeScene()
+    {
+        if (flagVariableID < 0)
+        {
+            Switch();
+            return;
+        }
+        GlobalVariables.SetBooleanValue(flagVariableID, true);
+        try { Switch(); }
+        finally { GlobalVariables.SetBooleanValue(flagVariableID, false); }
+    }
+
+    void Switch()
     {
         if (chooseSceneBy == ChooseSceneBy.Number && runtimeSceneNumber < 0) return;
         var next = new SceneInfo(chooseSceneBy, AdvGame.ConvertTokens(runtimeSceneName), runtimeSceneNumber);

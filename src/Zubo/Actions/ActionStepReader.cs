@@ -4,8 +4,9 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// Makes steps from their JSON: { "type": "ActionPause", "timeToPause": 2, "endAction": "Skip", "skipAction": 4 }.
-/// The type comes from the step registry; the fields are set by the engine's content reader.
+/// Makes steps from their JSON: { "type": "ActionPause", "timeToPause": 2, "endAction": "Skip", "skipAction": "Again" }.
+/// The type comes from the step registry; the fields are set by the engine's content reader, once
+/// the names in them are resolved (see <see cref="StepNames"/>).
 /// </summary>
 public static class ActionStepReader
 {
@@ -23,10 +24,12 @@ public static class ActionStepReader
             reader.Problem(path, "steps must be a list");
             return null;
         }
+        // Labels, variables, values and items written by name become the numbers the steps hold.
+        if (StepNames.Resolve(list, reader, path) is not { } named) return null;
         var result = new List<Action>();
         var ok = true;
         var i = 0;
-        foreach (var e in list.EnumerateArray())
+        foreach (var e in named.EnumerateArray())
         {
             var step = ReadStep(e, reader, $"{path}[{i}]", skipReferences);
             if (step is null) ok = false;

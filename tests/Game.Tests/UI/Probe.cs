@@ -4,7 +4,6 @@ namespace Game.Tests.UI;
 public sealed class Probe : Zubo.Action
 {
     public static readonly List<string> Calls = new();
-    public string label = "";
 
     public override float Run()
     {
