@@ -130,7 +130,9 @@ public sealed class Preferences
         {
             Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        // Invalid UTF-8 and escaped lone surrogates surface as ArgumentException and InvalidOperationException.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
+                                      or ArgumentException or InvalidOperationException)
         {
             values.Clear();
             MoveAside(path, e.Message);
