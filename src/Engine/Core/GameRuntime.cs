@@ -29,7 +29,7 @@ public sealed class GameRuntime : IDisposable
 
         Log = new EngineLog { WriteToConsole = Options.LogToConsole };
         Paths = new DataPaths(Options.DataDirectory);
-        if (Options.LogToFile) Log.OpenFile(Paths.LogFile);
+        if (Options.LogToFile) Log.OpenFile(Paths.LogFile, Paths.Root);
         Backend = Options.Backend ?? new HeadlessBackend();
         Random = new GameRandom(Options.Seed);
         var contentRoot = Options.ContentRoot ?? ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");

@@ -12,6 +12,7 @@ public sealed class EngineLog : IDisposable
     readonly object writeGate = new();
     readonly List<LogEntry> recent = new();
     StreamWriter? file;
+    bool fileFailed;
 
     public bool WriteToConsole { get; set; } = true;
     public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
@@ -22,17 +23,21 @@ public sealed class EngineLog : IDisposable
     /// <summary>The last messages, newest last.</summary>
     public IReadOnlyList<LogEntry> Recent { get { lock (gate) return recent.ToArray(); } }
 
-    public void OpenFile(string path)
+    /// <summary>
+    /// Starts a new log file in place of the last one. With <paramref name="dataRoot"/>, a folder that
+    /// leads out of the data folder (a planted link) is refused and the log stays on the console.
+    /// </summary>
+    public void OpenFile(string path, string? dataRoot = null)
     {
         string? failure = null;
         lock (writeGate)
         {
             try
             {
+                CloseFile();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
-                { AutoFlush = true };
+                failure = dataRoot is null ? null : SafeFiles.Outside(dataRoot, Path.GetDirectoryName(path)!);
+                if (failure is null) Attach(SafeFiles.CreateFresh(path, FileShare.Read));
             }
             catch (Exception e)
             {
@@ -41,6 +46,17 @@ public sealed class EngineLog : IDisposable
             }
         }
         if (failure is not null) Warning($"Log file '{path}' could not be opened: {failure}");
+    }
+
+    /// <summary>Writes the log to this stream (the file; tests pass a stream that fails like a full disk).</summary>
+    internal void Attach(Stream stream)
+    {
+        lock (writeGate)
+        {
+            CloseFile();
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            fileFailed = false;
+        }
     }
 
     public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
@@ -64,9 +80,10 @@ public sealed class EngineLog : IDisposable
             {
                 if (WriteToConsole && level >= MinimumConsoleLevel)
                     (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-                file?.WriteLine(line);
             }
-            catch (Exception) { /* a closed console or full disk must not stop the game */ }
+            catch (Exception) { /* a closed console must not stop the game */ }
+            try { file?.WriteLine(line); }
+            catch (Exception e) { FileFailed(e); }
         }
         try { Logged?.Invoke(entry); }
         catch (Exception) { /* a faulty listener must not stop the game */ }
@@ -81,12 +98,27 @@ public sealed class EngineLog : IDisposable
 
     public bool Contains(string fragment) => Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>The file cannot take more (a full disk): it is dropped, and that is said once, on the console.</summary>
+    void FileFailed(Exception e)
+    {
+        CloseFile();
+        if (fileFailed) return;
+        fileFailed = true;
+        try { Console.Error.WriteLine($"Tessivo: the log file could not be written ({e.Message}); from here on the log goes to the console only."); }
+        catch (Exception) { /* nowhere left to say it */ }
+    }
+
+    // The last flush of a full disk throws here too; what it held is dropped.
+    void CloseFile()
+    {
+        var closing = file;
+        file = null;
+        try { closing?.Dispose(); }
+        catch (Exception) { /* the lines it held are lost; the game goes on */ }
+    }
+
     public void Dispose()
     {
-        lock (writeGate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (writeGate) CloseFile();
     }
 }
