@@ -143,6 +143,33 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Links_planted_for_the_file_or_its_temporary_file_are_never_followed()
+    {
+        var outside = Directory.CreateTempSubdirectory("prefs-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.json");
+            var other = Path.Combine(outside, "other.txt");
+            File.WriteAllText(victim, """{ "version": 1, "int": { "bottles": 7 } }""");
+            File.WriteAllText(other, "precious");
+            File.CreateSymbolicLink(PrefsFile, victim);
+            File.CreateSymbolicLink(PrefsFile + ".tmp", other);
+
+            var p = Open();
+            Assert.False(p.HasKey("bottles"));
+            Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("is a link"));
+            p.SetInt("bottles", 1);
+            Assert.True(p.Save());
+
+            Assert.Equal("precious", File.ReadAllText(other));
+            Assert.Contains("7", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+            Assert.Equal(1, Open().GetInt("bottles"));
+        }
+        finally { Directory.Delete(outside, true); }
+    }
+
+    [Fact]
     public void A_second_corrupt_file_in_the_same_second_gets_its_own_name()
     {
         File.WriteAllText(PrefsFile, "bad 1");
