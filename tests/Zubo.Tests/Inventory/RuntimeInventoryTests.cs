@@ -29,6 +29,21 @@ public class RuntimeInventoryTests
     }
 
     [Fact]
+    public void Counts_saturate_instead_of_wrapping_and_separate_slots_are_capped()
+    {
+        using var game = Start();
+        Inv.AssignItems(SaveSystem.AssignInventory(Inv, $"{Coin}:2147483647|{Coin}:2147483647|{Card}:2147483647|{Key}:1"));
+
+        Assert.Equal(int.MaxValue, Inv.GetCount(Coin));
+        Assert.Equal(RuntimeInventory.MostSeparateSlots, Inv.GetCount(Card));
+        Assert.True(game.Logged("are more than 1000"));
+        Assert.Equal(int.MaxValue, Inv.GetNumberOfItemsCarried(true));
+        Assert.Equal(int.MaxValue, Inv.GetNumberOfItemsCarriedInCategory(0, true));
+        Inv.Add(Coin, 5);
+        Assert.Equal(int.MaxValue, Inv.GetCount(Coin));
+    }
+
+    [Fact]
     public void Carried_items_are_copies_of_their_definitions()
     {
         using var game = Start();
