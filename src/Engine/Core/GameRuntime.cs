@@ -45,6 +45,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirector(this);
+        Scenes.ReportMissingSceneFiles();
         Physics = new Physics2DWorld(this);
         UI = new UISystem(this);
         Tweens = new TweenManager(this);
