@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// The engine's log: information, warnings and errors to the console, to a file in the data
-/// folder when one is set, and to listeners (tests read them). Never throws.
+/// folder when one is set, and to listeners (tests read them). Never throws. A warning or error
+/// that repeats (one failing every frame) is written in full once, then counted and summed up;
+/// listeners still hear every one.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -13,6 +15,7 @@ public sealed class EngineLog : IDisposable
     readonly List<LogEntry> recent = new();
     StreamWriter? file;
     bool fileFailed;
+    readonly RepeatCounter repeated = new();
 
     public bool WriteToConsole { get; set; } = true;
     public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
@@ -72,21 +75,51 @@ public sealed class EngineLog : IDisposable
             // Drop a quarter at a time, so a full buffer does not cost a shift on every message.
             if (recent.Count > RecentCapacity) recent.RemoveRange(0, Math.Max(recent.Count - RecentCapacity, RecentCapacity / 4));
         }
-        var line = Format(entry);
         // Other threads (loaders, the audio device) log too; the writer takes one whole line at a time.
         lock (writeGate)
         {
-            try
+            if (level == LogLevel.Info) Output(level, Format(entry));
+            else
             {
-                if (WriteToConsole && level >= MinimumConsoleLevel)
-                    (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+                var repeats = repeated.Count(entry);
+                if (repeats == 0) Output(level, Format(entry));
+                else if (RepeatCounter.IsMilestone(repeats))
+                {
+                    Output(level, Summary(entry, repeats, "so far"));
+                    repeated.MarkReported(entry);
+                }
             }
-            catch (Exception) { /* a closed console must not stop the game */ }
-            try { file?.WriteLine(line); }
-            catch (Exception e) { FileFailed(e); }
         }
         try { Logged?.Invoke(entry); }
         catch (Exception) { /* a faulty listener must not stop the game */ }
+    }
+
+    void Output(LogLevel level, string line)
+    {
+        try
+        {
+            if (WriteToConsole && level >= MinimumConsoleLevel)
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        }
+        catch (Exception) { /* a closed console must not stop the game */ }
+        try { file?.WriteLine(line); }
+        catch (Exception e) { FileFailed(e); }
+    }
+
+    // The first line only: the full text (a stack trace) was written the first time.
+    static string Summary(LogEntry e, long repeats, string when)
+    {
+        var first = e.Message.AsSpan();
+        var cut = first.IndexOfAny('\r', '\n');
+        if (cut >= 0) first = first[..cut];
+        return Format(e with { Message = $"(repeated {repeats} times {when}) {first}" });
+    }
+
+    /// <summary>Writes how often each repeated warning and error came in all, where that was not yet said.</summary>
+    void SummariseRepeats()
+    {
+        foreach (var (first, repeats) in repeated.TakeUnreported())
+            Output(first.Level, Summary(first with { Time = DateTime.Now }, repeats, "in all"));
     }
 
     static string Format(LogEntry e)
@@ -119,6 +152,10 @@ public sealed class EngineLog : IDisposable
 
     public void Dispose()
     {
-        lock (writeGate) CloseFile();
+        lock (writeGate)
+        {
+            SummariseRepeats();
+            CloseFile();
+        }
     }
 }
