@@ -265,11 +265,22 @@ public class RuntimeInventory : Component, IPersistentService
     /// <summary>The carried items as save text ("ID:count" per stack).</summary>
     public string GetInventoryData() => InventoryText.Create(localItems, i => i.id, i => i.count);
 
-    /// <summary>A list of items read from save text; unknown item IDs are dropped with a warning.</summary>
+    /// <summary>
+    /// A list of items read from save text. Unknown item IDs are dropped with one warning for the
+    /// whole text, so a save naming a million of them does not write a million lines.
+    /// </summary>
     public List<InvItem> ReadInventoryData(string? inventoryData)
     {
         var list = new List<InvItem>();
-        foreach (var e in InventoryText.Read(inventoryData)) Add(e.ItemID, e.Count, list, false, false);
+        var unknown = new List<int>();
+        foreach (var e in InventoryText.Read(inventoryData))
+        {
+            if (KickStarter.inventoryManager?.GetItem(e.ItemID) is null) unknown.Add(e.ItemID);
+            else Add(e.ItemID, e.Count, list, false, false);
+        }
+        if (unknown.Count > 0)
+            ZuboDebug.LogWarning($"The save names {unknown.Count} item(s) that are not defined, left out: " +
+                                 string.Join(", ", unknown.Distinct().Take(5).Select(SaveNumbers.Format)) + (unknown.Distinct().Count() > 5 ? ", …" : "") + ".");
         return list;
     }
 

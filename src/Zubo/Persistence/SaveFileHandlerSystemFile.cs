@@ -156,6 +156,13 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
                 ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file is not read: {why}.");
                 return "";
             }
+            var size = new FileInfo(path).Length;
+            if (size > SaveTextFormat.MostBytes)
+            {
+                ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file '{path}' is {size} bytes, more than a save can be " +
+                                     $"({SaveTextFormat.MostBytes}); it is not read and left as it is.");
+                return "";
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

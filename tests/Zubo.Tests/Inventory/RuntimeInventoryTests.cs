@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Zubo.Tests.Inventory;
 
 using static InventoryGame;
@@ -41,6 +43,21 @@ public class RuntimeInventoryTests
         Assert.Equal(int.MaxValue, Inv.GetNumberOfItemsCarriedInCategory(0, true));
         Inv.Add(Coin, 5);
         Assert.Equal(int.MaxValue, Inv.GetCount(Coin));
+    }
+
+    [Fact]
+    public void A_save_naming_a_great_many_unknown_items_reads_a_capped_number_and_warns_once()
+    {
+        using var game = Start();
+        var text = $"{Coin}:3|" + string.Join("|", Enumerable.Range(1000, 200_000).Select(i => $"{i}:1"));
+
+        Inv.AssignItems(SaveSystem.AssignInventory(Inv, text));
+
+        Assert.Equal(3, Inv.GetCount(Coin));
+        var warnings = game.Runtime.Log.Recent.Where(e => e.Level == LogLevel.Warning && !e.Message.StartsWith("Content:")).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("200001 entries; only the first 1000"));
+        Assert.Contains(warnings, w => w.Contains("999 item(s) that are not defined") && w.Contains("1000, 1001"));
     }
 
     [Fact]
