@@ -60,12 +60,13 @@ internal sealed class GameHost
             errors.WriteLine($"Tessivo: {sceneError}");
             return ExitBadOptions;
         }
+        // Before the window: raylib keeps the folder it starts in for its F12 screenshots.
+        backend.Screenshots = MoveToScreenshotFolder(runtime);
         if (!backend.Open(runtime.Log, runtime.Assets, runtime.Paths))
         {
             errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run).");
             return ExitNoWindow;
         }
-        MoveToScreenshotFolder(runtime);
         if (script is not null)
             backend.InputOverride = new ScriptedInput(backend.DeviceInput, script,
                 () => new Vector2(backend.Graphics.Width, backend.Graphics.Height));
@@ -92,22 +93,31 @@ internal sealed class GameHost
     string? screenshot;
 
     /// <summary>
-    /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the working folder, which
-    /// may be beside the program. The working folder becomes the data folder's screenshots/,
-    /// so those files land with the player's other files.
+    /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the folder it was started in,
+    /// which may be beside the program. The working folder becomes the data folder's screenshots/,
+    /// so those files land with the player's other files; null when that folder cannot be used.
     /// </summary>
-    static void MoveToScreenshotFolder(GameRuntime runtime)
+    static ScreenshotFolder? MoveToScreenshotFolder(GameRuntime runtime)
     {
-        var folder = Path.Combine(runtime.Paths.Root, "screenshots");
+        var folder = runtime.Paths.ScreenshotsFolder;
         try
         {
             Directory.CreateDirectory(folder);
+            if (SafeFiles.Outside(runtime.Paths.Root, folder) is { } why)
+            {
+                runtime.Log.Warning($"Screenshots folder '{folder}' is not used: {why}.");
+                return null;
+            }
             Directory.SetCurrentDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log.Warning($"Screenshots folder '{folder}' could not be used: {e.Message}");
+            return null;
         }
+        var shots = new ScreenshotFolder(folder, runtime.Log);
+        shots.Collect();
+        return shots;
     }
 
     FrameStats RunFrames(GameRuntime runtime, RaylibBackend backend)
@@ -151,6 +161,7 @@ internal sealed class GameHost
             }
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
             backend.FlushLog();
+            backend.CollectScreenshots();
 
             if (runtime.Input.KeyPressed(Key.F11)) backend.ToggleFullscreen();
             if (lastFrame) break;

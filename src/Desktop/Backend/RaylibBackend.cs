@@ -98,6 +98,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         log?.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen." : "Windowed.");
     }
 
+    /// <summary>Where raylib's F12 screenshots are given their lasting names; none when the folder could not be used.</summary>
+    internal ScreenshotFolder? Screenshots { get; set; }
+
+    /// <summary>After a frame: raylib took a screenshot (or ended a recording) if F12 went down in it.</summary>
+    public void CollectScreenshots()
+    {
+        if (open && Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots?.Collect();
+    }
+
     /// <summary>Writes raylib's queued messages to the log (once a frame).</summary>
     public void FlushLog()
     {
