@@ -64,7 +64,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         RaylibLogBridge.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RaylibLogBridge.WritingThrough = true;
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        RaylibLogBridge.WritingThrough = false;
         RaylibLogBridge.Drain(engineLog);
         if (!Raylib.IsWindowReady())
         {

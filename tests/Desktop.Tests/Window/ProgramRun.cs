@@ -23,7 +23,8 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
         return run;
     }
 
-    static ProgramRun StartOnce(IReadOnlyList<string> args, IDictionary<string, string>? environment, int timeoutSeconds)
+    /// <summary>One start, as the player makes it: no second try.</summary>
+    public static ProgramRun StartOnce(IReadOnlyList<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
     {
         Assert.True(File.Exists(ProgramPath), $"the game is not built at {ProgramPath}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
