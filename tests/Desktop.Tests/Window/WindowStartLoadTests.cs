@@ -28,7 +28,8 @@ public class WindowStartLoadTests
         var spinners = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
         {
             while (!load.IsCancellationRequested) Thread.SpinWait(1000);
-        }) { IsBackground = true }).ToList();
+        })
+        { IsBackground = true }).ToList();
         spinners.ForEach(t => t.Start());
         var runs = new List<ProgramRun>();
         try
