@@ -51,7 +51,7 @@ public sealed class EngineLog : IDisposable
         if (failure is not null) Warning($"Log file '{path}' could not be opened: {failure}");
     }
 
-    /// <summary>Writes the log to this stream (the file; tests pass a stream that fails like a full disk).</summary>
+    /// <summary>Writes the log to this stream (the file; tests pass /dev/full, which fails like a full disk).</summary>
     internal void Attach(Stream stream)
     {
         lock (writeGate)
