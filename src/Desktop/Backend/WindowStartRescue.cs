@@ -19,7 +19,10 @@ internal static class WindowStartRescue
     public static string StartFolder { get; } = Environment.CurrentDirectory;
 
     /// <summary>raylib's message that its window start failed and the crash is coming.</summary>
-    public static bool IsPlatformFailure(string message) => message.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
+    public static bool IsPlatformFailure(string message) =>
+        message.Contains("Failed to initialize GLFW", StringComparison.Ordinal)
+        || message.Contains("Failed to initialize Window", StringComparison.Ordinal)
+        || message.Contains("Failed to initialize graphic", StringComparison.Ordinal);
 
     /// <summary>Never returns: the process is replaced by a fresh start, or ends.</summary>
     public static void StartAgainOrExit(string why)

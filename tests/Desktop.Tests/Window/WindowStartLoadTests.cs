@@ -37,7 +37,7 @@ public class WindowStartLoadTests
             for (var round = 0; round < Rounds; round++)
             {
                 var starts = Enumerable.Range(0, AtOnce).Select(i =>
-                    Task.Run(() => ProgramRun.StartOnce(new[] { "--seconds", "0.3", "--data-dir", temp[$"data-{round}-{i}"] }, timeoutSeconds: 300)));
+                    Task.Run(() => ProgramRun.Start(new[] { "--seconds", "0.3", "--data-dir", temp[$"data-{round}-{i}"] }, timeoutSeconds: 300)));
                 runs.AddRange(await Task.WhenAll(starts));
             }
         }
