@@ -78,7 +78,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Escape belongs to the game (pause), not to raylib's "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        textures = new TextureStore(engineLog, assets.FullPath, paths.CacheFolder) { Size = pendingSize };
+        string? cache = Path.Combine(paths.CacheFolder, "svg");
+        if (SafeFiles.Outside(paths.Root, cache) is { } leadsOut)
+        {
+            // A planted link must not have the cache write outside the data folder; pictures are drawn each start instead.
+            engineLog.Warning($"The picture cache is not used: {leadsOut}.");
+            cache = null;
+        }
+        textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder) { Size = pendingSize };
         fonts = new FontLibrary(engineLog, assets);
         fonts.Open();
         graphics.Attach(textures, fonts);
