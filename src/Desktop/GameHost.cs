@@ -105,8 +105,9 @@ internal sealed class GameHost
             Directory.CreateDirectory(folder);
             if (SafeFiles.Outside(runtime.Paths.Root, folder) is { } why)
             {
-                runtime.Log.Warning($"Screenshots folder '{folder}' is not used: {why}.");
-                return null;
+                // Still inside the data folder, never beside the program or through the link.
+                runtime.Log.Warning($"Screenshots folder '{folder}' is not used: {why}; screenshots go to '{runtime.Paths.Root}'.");
+                folder = runtime.Paths.Root;
             }
             Directory.SetCurrentDirectory(folder);
         }
