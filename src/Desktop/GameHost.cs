@@ -80,13 +80,14 @@ internal sealed class GameHost
         }
         var world = new ScriptWorld(runtime);
         if (script is not null && !ScriptNamesKnownThings(world)) return ExitBadOptions;
+        var window = backend as RaylibBackend;
+        // Before the window: raylib keeps the folder it starts in for its F12 screenshots.
+        if (window is not null) window.Screenshots = MoveToScreenshotFolder(runtime);
         if (!backend.Open(runtime.Log, runtime.Assets, runtime.Paths))
         {
             errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run, or --headless).");
             return ExitNoWindow;
         }
-        var window = backend as RaylibBackend;
-        if (window is not null) MoveToScreenshotFolder(runtime);
         if (script is not null)
         {
             scripted = new ScriptedInput(backend.DeviceInput, script,
@@ -160,22 +161,32 @@ internal sealed class GameHost
     }
 
     /// <summary>
-    /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the working folder, which
-    /// may be beside the program. The working folder becomes the data folder's screenshots/,
-    /// so those files land with the player's other files.
+    /// raylib saves a screenshot on F12 (and a GIF on Ctrl+F12) into the folder it was started in,
+    /// which may be beside the program. The working folder becomes the data folder's screenshots/,
+    /// so those files land with the player's other files; null when that folder cannot be used.
     /// </summary>
-    static void MoveToScreenshotFolder(GameRuntime runtime)
+    static ScreenshotFolder? MoveToScreenshotFolder(GameRuntime runtime)
     {
-        var folder = Path.Combine(runtime.Paths.Root, "screenshots");
+        var folder = runtime.Paths.ScreenshotsFolder;
         try
         {
             Directory.CreateDirectory(folder);
+            if (SafeFiles.Outside(runtime.Paths.Root, folder) is { } why)
+            {
+                // Still inside the data folder, never beside the program or through the link.
+                runtime.Log.Warning($"Screenshots folder '{folder}' is not used: {why}; screenshots go to '{runtime.Paths.Root}'.");
+                folder = runtime.Paths.Root;
+            }
             Directory.SetCurrentDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log.Warning($"Screenshots folder '{folder}' could not be used: {e.Message}");
+            return null;
         }
+        var shots = new ScreenshotFolder(folder, runtime.Log);
+        shots.Collect();
+        return shots;
     }
 
     FrameStats RunFrames(GameRuntime runtime, IDesktopBackend backend)
@@ -221,6 +232,7 @@ internal sealed class GameHost
             }
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
             backend.FlushLog();
+            window?.CollectScreenshots();
 
             if (runtime.Input.KeyPressed(Key.F11)) backend.ToggleFullscreen();
             if (lastFrame || ScriptEndsRun(backend)) break;

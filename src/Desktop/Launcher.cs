@@ -8,6 +8,7 @@ internal static class Launcher
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        _ = Backend.WindowStartRescue.StartFolder; // fixed now, before the working folder moves
         if (!LaunchOptionsParser.TryParse(args, out var options, out var error))
         {
             errors.WriteLine($"Tessivo: {error}");

@@ -18,7 +18,13 @@ internal static unsafe class DisplayProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) { why = "libX11 is not installed"; return false; }
         var open = (delegate* unmanaged[Cdecl]<sbyte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        // A display server under load refuses a connection now and then: a few more tries before giving up.
         var display = open(null);
+        for (var tries = 1; display == 0 && tries < 5; tries++)
+        {
+            Thread.Sleep(100 * tries);
+            display = open(null);
+        }
         if (display == 0) { why = $"the X display '{name}' cannot be opened"; return false; }
         try
         {

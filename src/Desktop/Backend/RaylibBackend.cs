@@ -66,7 +66,9 @@ internal sealed class RaylibBackend : IDesktopBackend
         }
         RaylibLogBridge.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RaylibLogBridge.WritingThrough = true;
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        RaylibLogBridge.WritingThrough = false;
         RaylibLogBridge.Drain(engineLog);
         if (!Raylib.IsWindowReady())
         {
@@ -78,7 +80,14 @@ internal sealed class RaylibBackend : IDesktopBackend
         // Escape belongs to the game (pause), not to raylib's "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        textures = new TextureStore(engineLog, assets.FullPath, paths.CacheFolder) { Size = pendingSize };
+        string? cache = Path.Combine(paths.CacheFolder, "svg");
+        if (SafeFiles.Outside(paths.Root, cache) is { } leadsOut)
+        {
+            // A planted link must not have the cache write outside the data folder; pictures are drawn each start instead.
+            engineLog.Warning($"The picture cache is not used: {leadsOut}.");
+            cache = null;
+        }
+        textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder) { Size = pendingSize };
         fonts = new FontLibrary(engineLog, assets);
         fonts.Open();
         graphics.Attach(textures, fonts);
@@ -98,6 +107,15 @@ internal sealed class RaylibBackend : IDesktopBackend
         if (!open) return;
         Raylib.ToggleBorderlessWindowed();
         log?.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen." : "Windowed.");
+    }
+
+    /// <summary>Where raylib's F12 screenshots are given their lasting names; none when the folder could not be used.</summary>
+    internal ScreenshotFolder? Screenshots { get; set; }
+
+    /// <summary>After a frame: raylib took a screenshot (or ended a recording) if F12 went down in it.</summary>
+    public void CollectScreenshots()
+    {
+        if (open && Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots?.Collect();
     }
 
     /// <summary>Writes raylib's queued messages to the log (once a frame).</summary>

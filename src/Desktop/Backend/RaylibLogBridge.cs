@@ -14,6 +14,11 @@ internal static unsafe class RaylibLogBridge
 {
     static readonly ConcurrentQueue<(int level, string text)> queue = new();
 
+    /// <summary>While on, each message is written to stderr at once as well (the window start, which can crash inside raylib).</summary>
+    public static volatile bool WritingThrough;
+
+    static string? LastGlfwError;
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -30,6 +35,13 @@ internal static unsafe class RaylibLogBridge
             var n = vsnprintf(buffer, size, format, args);
             var text = n < 0 ? new string(format) : System.Text.Encoding.UTF8.GetString(buffer, Math.Min(n, size - 1));
             queue.Enqueue((level, text));
+            // raylib does not stop when its window start fails: what it said must be out before it crashes.
+            if (WritingThrough)
+            {
+                Console.Error.WriteLine($"raylib: {text}");
+                if (WindowStartRescue.IsPlatformFailure(text)) WindowStartRescue.StartAgainOrExit(LastGlfwError ?? text);
+                if (text.StartsWith("GLFW: Error", StringComparison.Ordinal)) LastGlfwError = text;
+            }
         }
         catch (Exception) { /* nothing may cross back into native code */ }
     }

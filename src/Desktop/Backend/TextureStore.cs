@@ -32,7 +32,8 @@ internal sealed class TextureStore : IDisposable
     readonly SvgRasterizer rasterizer;
     int size = 2048;
 
-    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string cacheDirectory)
+    /// <param name="cacheDirectory">The data folder's cache; null draws every picture anew.</param>
+    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string? cacheDirectory)
     {
         this.log = log;
         resolve = resolvePath;

@@ -42,7 +42,7 @@ internal sealed class FontLibrary : IDisposable
             if (face is null) log.Warning($"Font '{path}' could not be read: {error}.");
             else shipped.Add(face);
         }
-        glyphSet = GlyphSet.Collect(assets.ContentRoot);
+        glyphSet = GlyphSet.Collect(assets.ContentRoot, log);
         merged = Build(shipped);
         if (merged is null) log.Warning("Fonts: no font could be built; text uses raylib's built-in font.");
     }

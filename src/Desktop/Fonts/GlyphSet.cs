@@ -1,12 +1,14 @@
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace Desktop.Fonts;
 
 /// <summary>
 /// The characters the font atlas must hold: every character in the texts of content/ (all JSON
 /// files and the localization tables, read at start), printable ASCII, Latin-1, general
-/// punctuation, and the common CJK punctuation and full-width forms.
+/// punctuation, and the common CJK punctuation and full-width forms. A text that holds no valid
+/// characters (an escaped lone surrogate) is left out and reported with its file.
 /// </summary>
 internal static class GlyphSet
 {
@@ -23,7 +25,7 @@ internal static class GlyphSet
         yield return 0xFFFD;
     }
 
-    public static HashSet<int> Collect(string? contentRoot)
+    public static HashSet<int> Collect(string? contentRoot, EngineLog? log = null)
     {
         var set = new HashSet<int>(BaseSet());
         if (contentRoot is null || !Directory.Exists(contentRoot)) return set;
@@ -31,7 +33,7 @@ internal static class GlyphSet
         foreach (var f in SafeEnumerate(contentRoot, "*.json")) files.Add(f);
         var localization = Path.Combine(contentRoot, "localization");
         if (Directory.Exists(localization)) foreach (var f in SafeEnumerate(localization, "*")) files.Add(f);
-        foreach (var file in files) AddFile(set, file);
+        foreach (var file in files) AddFile(set, file, log);
         return set;
     }
 
@@ -41,7 +43,7 @@ internal static class GlyphSet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<string>(); }
     }
 
-    static void AddFile(HashSet<int> set, string file)
+    static void AddFile(HashSet<int> set, string file, EngineLog? log)
     {
         string text;
         try
@@ -51,13 +53,18 @@ internal static class GlyphSet
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
 
-        if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && TryAddJson(set, text)) return;
+        if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && TryAddJson(set, text, out var bad))
+        {
+            if (bad > 0) log?.Warning($"Fonts: '{file}' has {bad} text(s) that are not valid characters; they were left out of the font.");
+            return;
+        }
         AddText(set, text);
     }
 
     /// <summary>Reads JSON strings properly, so escaped characters (\u4e2d) count too.</summary>
-    static bool TryAddJson(HashSet<int> set, string text)
+    static bool TryAddJson(HashSet<int> set, string text, out int bad)
     {
+        bad = 0;
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -68,10 +75,16 @@ internal static class GlyphSet
                 var e = stack.Pop();
                 switch (e.ValueKind)
                 {
-                    case JsonValueKind.String: AddText(set, e.GetString()!); break;
+                    case JsonValueKind.String:
+                        if (JsonText.TryGetString(e, out var s)) AddText(set, s); else bad++;
+                        break;
                     case JsonValueKind.Array: foreach (var c in e.EnumerateArray()) stack.Push(c); break;
                     case JsonValueKind.Object:
-                        foreach (var p in e.EnumerateObject()) { AddText(set, p.Name); stack.Push(p.Value); }
+                        foreach (var p in e.EnumerateObject())
+                        {
+                            if (JsonText.TryGetName(p, out var name)) AddText(set, name); else bad++;
+                            stack.Push(p.Value);
+                        }
                         break;
                 }
             }

@@ -15,7 +15,7 @@ public sealed class DesktopAdvertCard : Component
     public const float Duration = 5f;
 
     Action<string, string>? post;
-    string slot = "0";
+    string reply = "0";
     float remaining = Duration;
     float pausedScale = -1f;
     bool finished;
@@ -26,14 +26,14 @@ public sealed class DesktopAdvertCard : Component
 
     public bool IsFinished => finished;
 
-    /// <summary>Builds and shows a card; <paramref name="post"/> sends (method, argument) to the advert bridge.</summary>
-    internal static DesktopAdvertCard Show(int slot, Action<string, string> post)
+    /// <summary>Builds and shows a card; <paramref name="post"/> sends (method, <paramref name="reply"/>) to the advert bridge.</summary>
+    internal static DesktopAdvertCard Show(string reply, Action<string, string> post)
     {
         var root = AdvertLayout.Canvas("DesktopAdvertCard", 10000);
         AdvertLayout.Picture(root, null, AdvertLayout.Night); // a veil over the whole game that takes every click
         var card = root.Owner.AddComponent<DesktopAdvertCard>();
         card.post = post;
-        card.slot = slot.ToString(CultureInfo.InvariantCulture);
+        card.reply = reply;
         card.Build(root.Transform);
         return card;
     }
@@ -84,8 +84,8 @@ public sealed class DesktopAdvertCard : Component
     {
         if (finished) return;
         finished = true;
-        if (watched) post?.Invoke("OnRewardedVideoAdDidRewardUser", slot);
-        post?.Invoke("OnRewardedVideoAdDismissed", slot);
+        if (watched) post?.Invoke("OnRewardedVideoAdDidRewardUser", reply);
+        post?.Invoke("OnRewardedVideoAdDismissed", reply);
         Owner.SetActive(false);
         SceneObject.Destroy(Owner);
     }
@@ -95,6 +95,6 @@ public sealed class DesktopAdvertCard : Component
         // Give the game its time back, unless someone else has changed it meanwhile.
         if (pausedScale >= 0f && Time.TimeScale == 0f) Time.TimeScale = pausedScale;
         // A card torn down with the game still answers its request.
-        if (!finished) { finished = true; post?.Invoke("OnRewardedVideoAdDismissed", slot); }
+        if (!finished) { finished = true; post?.Invoke("OnRewardedVideoAdDismissed", reply); }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Engine;
 using Tessivo.Bridge;
@@ -60,11 +61,11 @@ public sealed class DesktopHost : IHostActivity
                 Log.Info("Host: adverts on the desktop are the built-in advert card.");
                 break;
             case "showRewardedVideoAd":
-                ShowCard(SlotArg(args, 1));
+                ShowCard(ReplyArgument(args));
                 break;
             case "showInterstitialAd":
                 // Closes at once, unclicked.
-                PostAdvert("OnInterstitialAdDismissed", SlotArg(args, 1));
+                PostAdvert("OnInterstitialAdDismissed", ReplyArgument(args));
                 break;
             case "showBannerAd":
                 Show(banners, SlotArg(args, 1), DesktopAdvertPlaceholder.Banner);
@@ -109,19 +110,27 @@ public sealed class DesktopHost : IHostActivity
 
     static int SlotArg(object[] args, int at) => args.Length > at && args[at] is int slot ? slot : 0;
 
-    void PostAdvert(string method, int slot) =>
-        replies?.Post(AdsManager.ReplyTarget, method, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>An advert's replies name its slot and echo its request number (args: network, slot, request), so a late reply is known for what it is.</summary>
+    static string ReplyArgument(object[] args)
+    {
+        var slot = SlotArg(args, 1);
+        return args.Length > 2 && args[2] is int request
+            ? $"{{\"slot\":{slot.ToString(CultureInfo.InvariantCulture)},\"request\":{request.ToString(CultureInfo.InvariantCulture)}}}"
+            : slot.ToString(CultureInfo.InvariantCulture);
+    }
 
-    void ShowCard(int slot)
+    void PostAdvert(string method, string argument) => replies?.Post(AdsManager.ReplyTarget, method, argument);
+
+    void ShowCard(string reply)
     {
         if (!GameRuntime.HasCurrent || AdvertCard is not null)
         {
             // Nothing to show it on, or one is up already: the request ends unrewarded.
-            PostAdvert("OnRewardedVideoAdDismissed", slot);
+            PostAdvert("OnRewardedVideoAdDismissed", reply);
             return;
         }
         var channel = replies;
-        card = DesktopAdvertCard.Show(slot, (method, argument) => channel?.Post(AdsManager.ReplyTarget, method, argument));
+        card = DesktopAdvertCard.Show(reply, (method, argument) => channel?.Post(AdsManager.ReplyTarget, method, argument));
     }
 
     static void Show(Dictionary<int, DesktopAdvertPlaceholder> shown, int slot, Func<int, DesktopAdvertPlaceholder> make)

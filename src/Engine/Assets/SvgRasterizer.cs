@@ -9,6 +9,7 @@ namespace Engine;
 /// Turns an SVG file into RGBA8 pixels with its longest side at the size asked for (a quality
 /// level's 512, 1024 or 2048), keeping its aspect. Results are kept on disk by the file's content
 /// hash and the size, so a second start reads them back instead of drawing again. Needs no window.
+/// Files that refer outside themselves or nest too deep are refused first (<see cref="SvgGuard"/>).
 /// </summary>
 public sealed class SvgRasterizer
 {
@@ -43,6 +44,12 @@ public sealed class SvgRasterizer
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Warn($"SVG '{fullPath}' could not be read: {e.Message}");
+            return null;
+        }
+
+        if (SvgGuard.Refusal(bytes) is { } refused)
+        {
+            Warn($"SVG '{fullPath}' is refused: {refused}; drawn as a stand-in.");
             return null;
         }
 

@@ -130,8 +130,8 @@ public sealed class ContentReader
             if (type == typeof(string))
             {
                 if (v.ValueKind == JsonValueKind.Null) return true;
-                if (v.ValueKind != JsonValueKind.String) return Wrong(path, "text");
-                value = v.GetString(); return true;
+                if (!JsonText.TryGetString(v, out var text)) return Wrong(path, "text of valid characters");
+                value = text; return true;
             }
             if (type == typeof(bool))
             {

@@ -29,7 +29,7 @@ public sealed class GameRuntime : IDisposable
 
         Log = new EngineLog { WriteToConsole = Options.LogToConsole };
         Paths = new DataPaths(Options.DataDirectory);
-        if (Options.LogToFile) Log.OpenFile(Paths.LogFile);
+        if (Options.LogToFile) Log.OpenFile(Paths.LogFile, Paths.Root);
         Backend = Options.Backend ?? new HeadlessBackend();
         Random = new GameRandom(Options.Seed);
         var contentRoot = Options.ContentRoot ?? ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");
@@ -45,6 +45,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirector(this);
+        Scenes.ReportMissingSceneFiles();
         Physics = new Physics2DWorld(this);
         UI = new UISystem(this);
         Tweens = new TweenManager(this);

@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// The engine's log: information, warnings and errors to the console, to a file in the data
-/// folder when one is set, and to listeners (tests read them). Never throws.
+/// folder when one is set, and to listeners (tests read them). Never throws. A warning or error
+/// that repeats (one failing every frame) is written in full once, then counted and summed up;
+/// listeners still hear every one.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -12,6 +14,8 @@ public sealed class EngineLog : IDisposable
     readonly object writeGate = new();
     readonly List<LogEntry> recent = new();
     StreamWriter? file;
+    bool fileFailed;
+    readonly RepeatCounter repeated = new();
 
     public bool WriteToConsole { get; set; } = true;
     public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
@@ -31,17 +35,21 @@ public sealed class EngineLog : IDisposable
     /// <summary>The last messages, newest last.</summary>
     public IReadOnlyList<LogEntry> Recent { get { lock (gate) return recent.ToArray(); } }
 
-    public void OpenFile(string path)
+    /// <summary>
+    /// Starts a new log file in place of the last one. With <paramref name="dataRoot"/>, a folder that
+    /// leads out of the data folder (a planted link) is refused and the log stays on the console.
+    /// </summary>
+    public void OpenFile(string path, string? dataRoot = null)
     {
         string? failure = null;
         lock (writeGate)
         {
             try
             {
+                CloseFile();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
-                { AutoFlush = true };
+                failure = dataRoot is null ? null : SafeFiles.Outside(dataRoot, Path.GetDirectoryName(path)!);
+                if (failure is null) Attach(SafeFiles.CreateFresh(path, FileShare.Read));
             }
             catch (Exception e)
             {
@@ -50,6 +58,17 @@ public sealed class EngineLog : IDisposable
             }
         }
         if (failure is not null) Warning($"Log file '{path}' could not be opened: {failure}");
+    }
+
+    /// <summary>Writes the log to this stream (the file; tests pass /dev/full, which fails like a full disk).</summary>
+    internal void Attach(Stream stream)
+    {
+        lock (writeGate)
+        {
+            CloseFile();
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            fileFailed = false;
+        }
     }
 
     public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
@@ -67,20 +86,51 @@ public sealed class EngineLog : IDisposable
             // Drop a quarter at a time, so a full buffer does not cost a shift on every message.
             if (recent.Count > RecentCapacity) recent.RemoveRange(0, Math.Max(recent.Count - RecentCapacity, RecentCapacity / 4));
         }
-        var line = Format(entry);
         // Other threads (loaders, the audio device) log too; the writer takes one whole line at a time.
         lock (writeGate)
         {
-            try
+            if (level == LogLevel.Info) Output(level, Format(entry));
+            else
             {
-                if (WriteToConsole && level >= MinimumConsoleLevel)
-                    (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-                file?.WriteLine(line);
+                var repeats = repeated.Count(entry);
+                if (repeats == 0) Output(level, Format(entry));
+                else if (RepeatCounter.IsMilestone(repeats))
+                {
+                    Output(level, Summary(entry, repeats, "so far"));
+                    repeated.MarkReported(entry);
+                }
             }
-            catch (Exception) { /* a closed console or full disk must not stop the game */ }
         }
         try { Logged?.Invoke(entry); }
         catch (Exception) { /* a faulty listener must not stop the game */ }
+    }
+
+    void Output(LogLevel level, string line)
+    {
+        try
+        {
+            if (WriteToConsole && level >= MinimumConsoleLevel)
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        }
+        catch (Exception) { /* a closed console must not stop the game */ }
+        try { file?.WriteLine(line); }
+        catch (Exception e) { FileFailed(e); }
+    }
+
+    // The first line only: the full text (a stack trace) was written the first time.
+    static string Summary(LogEntry e, long repeats, string when)
+    {
+        var first = e.Message.AsSpan();
+        var cut = first.IndexOfAny('\r', '\n');
+        if (cut >= 0) first = first[..cut];
+        return Format(e with { Message = $"(repeated {repeats} times {when}) {first}" });
+    }
+
+    /// <summary>Writes how often each repeated warning and error came in all, where that was not yet said.</summary>
+    void SummariseRepeats()
+    {
+        foreach (var (first, repeats) in repeated.TakeUnreported())
+            Output(first.Level, Summary(first with { Time = DateTime.Now }, repeats, "in all"));
     }
 
     static string Format(LogEntry e)
@@ -92,12 +142,31 @@ public sealed class EngineLog : IDisposable
 
     public bool Contains(string fragment) => Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>The file cannot take more (a full disk): it is dropped, and that is said once, on the console.</summary>
+    void FileFailed(Exception e)
+    {
+        CloseFile();
+        if (fileFailed) return;
+        fileFailed = true;
+        try { Console.Error.WriteLine($"Tessivo: the log file could not be written ({e.Message}); from here on the log goes to the console only."); }
+        catch (Exception) { /* nowhere left to say it */ }
+    }
+
+    // The last flush of a full disk throws here too; what it held is dropped.
+    void CloseFile()
+    {
+        var closing = file;
+        file = null;
+        try { closing?.Dispose(); }
+        catch (Exception) { /* the lines it held are lost; the game goes on */ }
+    }
+
     public void Dispose()
     {
         lock (writeGate)
         {
-            file?.Dispose();
-            file = null;
+            SummariseRepeats();
+            CloseFile();
         }
     }
 }

@@ -67,6 +67,14 @@ public sealed class SceneDirector
 
     static string ScenePath(string name) => $"scenes/{name}.json";
 
+    /// <summary>Warns, at start, of each scene build.json lists whose file is missing: opening it would fail much later.</summary>
+    internal void ReportMissingSceneFiles()
+    {
+        foreach (var name in runtime.Build.Scenes.Distinct(StringComparer.Ordinal))
+            if (!runtime.Assets.Exists(ScenePath(name)))
+                runtime.Log.Warning($"Content: build.json lists the scene '{name}', but its file '{ScenePath(name)}' is missing.");
+    }
+
     /// <summary>Opens a scene now. Null, with an error logged, when it cannot be read.</summary>
     public Scene? Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => LoadNow(name, runtime.Build.IndexOf(name), mode);
 

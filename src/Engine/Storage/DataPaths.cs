@@ -18,6 +18,7 @@ public sealed class DataPaths
     public string SavesFolder => Path.Combine(Root, "saves");
     public string LogFile => Path.Combine(Root, "logs", "game.log");
     public string CacheFolder => Path.Combine(Root, "cache");
+    public string ScreenshotsFolder => Path.Combine(Root, "screenshots");
 
     public static string DefaultRoot()
     {

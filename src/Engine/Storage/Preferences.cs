@@ -11,7 +11,9 @@ namespace Engine;
 /// <para>Set and Delete only mark the preferences changed; the runtime writes changes at the end of the
 /// frame (<see cref="FlushIfDirty"/>) and <see cref="Save"/> writes at once. A write goes to a temporary file
 /// in the same folder, flushed to the disk, then renamed over the old file, so a crash or a full disk
-/// mid-write leaves the previous file whole. A failed write is logged and <see cref="Save"/> returns false.</para>
+/// mid-write leaves the previous file whole. The temporary file is always created new, so a link planted
+/// in its place is removed, not followed; a link in place of the file itself is not read. A failed write
+/// is logged and <see cref="Save"/> returns false.</para>
 /// <para>Floats are written in the invariant culture in their shortest exact form (NaN and the
 /// infinities as the texts "NaN", "Infinity", "-Infinity"), so every value reads back bit for bit.</para>
 /// </summary>
@@ -91,9 +93,9 @@ public sealed class Preferences
         try
         {
             var bytes = Serialize();
-            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(folder);
+            using (var stream = SafeFiles.CreateFresh(temp))
             {
                 WriteBytes(stream, bytes);
                 stream.Flush(flushToDisk: true);
@@ -126,11 +128,19 @@ public sealed class Preferences
     void Load(string path)
     {
         if (!File.Exists(path)) return;
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            // A link planted in the data folder: never read or written through; the next save replaces it.
+            log.Error($"Preferences file '{path}' is a link; it is not followed and the game starts with default preferences.");
+            return;
+        }
         try
         {
             Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        // Invalid UTF-8 and escaped lone surrogates surface as ArgumentException and InvalidOperationException.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
+                                      or ArgumentException or InvalidOperationException)
         {
             values.Clear();
             MoveAside(path, e.Message);

@@ -7,11 +7,15 @@ namespace Tessivo.Bridge;
 /// The game's only contact with advert networks, which run in the host. Before a full-screen advert
 /// the bridge asks the host which networks have one ready and picks among them by weight.
 /// <para>One request at a time: a shown interstitial or rewarded video is the pending request (its
-/// kind and slot). Only replies of that kind (and, when a reply names a slot, of that slot) count;
+/// kind, slot and number). Only replies of that kind (and, when a reply names a slot, of that slot) count;
 /// the request is cleared before its callback runs, so a repeated or stray reply finds nothing to
 /// answer and is ignored. A new show while one is pending is refused. A request the host never
 /// answers (no host any more, the bridge going away, or no reply within <see cref="requestTimeout"/>
 /// real seconds) resolves as no reward. A callback whose component is gone is not called.</para>
+/// <para>A late reply must not pay out the next request. Each request carries its number to the host;
+/// a host that echoes it ({ "slot", "request" }) has replies of earlier requests dropped by number. For
+/// a host that does not, no advert is ready for <see cref="quietAfterTimeout"/> real seconds after a
+/// timeout, so the timed-out request's late replies find nothing pending.</para>
 /// </summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {
@@ -25,13 +29,20 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Real seconds a shown advert may take before the request is given up as dropped.</summary>
     public float requestTimeout = 300f;
 
+    /// <summary>Real seconds after a timeout in which no advert is shown, for a host that does not echo request numbers.</summary>
+    public float quietAfterTimeout = 60f;
+
     Pending? pending;
     HostReplyHandlers? registeredWith;
+    int lastRequest;
+    bool hostEchoes;
+    float quietLeft;
 
     sealed class Pending
     {
         public AdsKind kind;
         public int slot;
+        public int request;
         public Action<bool>? callback;
         public Component? owner;
         public float waited;
@@ -73,10 +84,13 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         // A host attached after this bridge woke brings a fresh set of reply handlers.
         if (!ReferenceEquals(registeredWith, HostActivity.Replies)) RegisterReplies();
+        if (quietLeft > 0) quietLeft -= Time.UnscaledDeltaTime;
         if (pending is null) return;
         if (!HostActivity.IsAttached) { Drop("the host went away"); return; }
         pending.waited += Time.UnscaledDeltaTime;
-        if (pending.waited >= requestTimeout) Drop($"the host did not answer within {requestTimeout:0} s");
+        if (pending.waited < requestTimeout) return;
+        Drop($"the host did not answer within {requestTimeout:0} s");
+        if (!hostEchoes) quietLeft = quietAfterTimeout;
     }
 
     protected override void OnDisable()
@@ -135,8 +149,12 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public void HideNativeAd(int index) => HostActivity.Call("hideNativeAd", index);
 
+    /// <summary>Whether replies of a timed-out request may still come (see the class notes).</summary>
+    public bool IsQuiet => quietLeft > 0;
+
     public bool IsInterstitialAdReady(int index)
     {
+        if (IsQuiet) return false;
         if (availableInterstitalIndex >= 0) return true;
         availableInterstitalIndex = PickReady("isInterstitialAdReady", n => n.interstitialAds, index);
         return availableInterstitalIndex >= 0;
@@ -144,6 +162,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public bool IsRewardedVideoAdReady(int index)
     {
+        if (IsQuiet) return false;
         if (availableRewardedVideoIndex >= 0) return true;
         availableRewardedVideoIndex = PickReady("isRewardedVideoAdReady", n => n.rewardedVideoAds, index);
         return availableRewardedVideoIndex >= 0;
@@ -184,9 +203,9 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     void Begin(AdsKind kind, int slot, Action<bool>? cb, Component? owner, string method, AdsData network)
     {
-        pending = new Pending { kind = kind, slot = slot, callback = cb, owner = owner };
+        pending = new Pending { kind = kind, slot = slot, request = ++lastRequest, callback = cb, owner = owner };
         if (!HostActivity.IsAttached) { Drop("there is no host to show it"); return; }
-        HostActivity.Call(method, network.key ?? "", slot);
+        HostActivity.Call(method, network.key ?? "", slot, pending.request);
     }
 
     // Host replies (one text argument each).
@@ -239,6 +258,13 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     bool Matches(AdsKind? kind, string argument, string method)
     {
+        var numbered = AdsResult.TryReadRequest(argument, out var request);
+        hostEchoes |= numbered;
+        if (numbered && request != pending?.request)
+        {
+            Log.Warning($"Advert reply {method} dropped: it belongs to the earlier request {request}.");
+            return false;
+        }
         if (pending is null)
         {
             Log.Warning($"Advert reply {method} ignored: no advert is being shown.");

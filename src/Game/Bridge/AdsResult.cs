@@ -35,12 +35,25 @@ public sealed class AdsResult
         if (string.IsNullOrWhiteSpace(argument)) return false;
         var text = argument.Trim();
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out slot)) return true;
+        return TryReadNumber(text, "slot", out slot);
+    }
+
+    /// <summary>The request number a reply echoes, if the host echoes one: a "request" number in a JSON object.</summary>
+    internal static bool TryReadRequest(string? argument, out int request)
+    {
+        request = 0;
+        return !string.IsNullOrWhiteSpace(argument) && TryReadNumber(argument.Trim(), "request", out request);
+    }
+
+    static bool TryReadNumber(string text, string name, out int value)
+    {
+        value = 0;
         if (!text.StartsWith('{')) return false;
         try
         {
             using var doc = JsonDocument.Parse(text);
-            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("slot", out var s)
-                && s.ValueKind == JsonValueKind.Number && s.TryGetInt32(out slot);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(name, out var v)
+                && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
         }
         catch (JsonException) { return false; }
     }

@@ -120,12 +120,13 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
             var i = 0;
             foreach (var item in items.EnumerateArray())
             {
+                // JsonText: one escaped lone surrogate must cost its own line only, not the table.
                 if (item.ValueKind == JsonValueKind.Object
-                    && item.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(k.GetString())
-                    && item.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.String)
-                    list.Add((k.GetString()!, v.GetString()!));
+                    && item.TryGetProperty("key", out var k) && JsonText.TryGetString(k, out var key) && key.Length > 0
+                    && item.TryGetProperty("value", out var v) && JsonText.TryGetString(v, out var value))
+                    list.Add((key, value));
                 else
-                    Log.Warning($"Localization table '{file}': items[{i}] needs a text \"key\" and \"value\"; skipped.");
+                    Log.Warning($"Localization table '{file}': items[{i}] needs a text \"key\" and \"value\" of valid characters; skipped.");
                 i++;
             }
             return list;

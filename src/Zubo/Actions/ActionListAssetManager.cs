@@ -11,6 +11,9 @@ namespace Zubo;
 /// </summary>
 public sealed class ActionListAssetManager : Component
 {
+    /// <summary>Far more than ever run at once; a save naming more resumes this many.</summary>
+    public const int MostResumedLists = 100;
+
     readonly List<RuntimeActionList> activeLists = new();
 
     /// <summary>The runs going on now.</summary>
@@ -77,11 +80,21 @@ public sealed class ActionListAssetManager : Component
         return sb.ToString();
     }
 
-    /// <summary>Resumes the assets that ran at save time, each at the steps it was at. Unknown assets are reported and passed over.</summary>
+    /// <summary>
+    /// Resumes the assets that ran at save time, each at the steps it was at, at most <see cref="MostResumedLists"/>.
+    /// Unknown assets are passed over and reported together in one warning.
+    /// </summary>
     public void LoadData(string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
-        foreach (var entry in text.Split('|'))
+        var entries = text.Split('|');
+        if (entries.Length > MostResumedLists)
+        {
+            ZuboDebug.LogWarning($"The save names {entries.Length} running action lists; only the first {MostResumedLists} are resumed.");
+            entries = entries[..MostResumedLists];
+        }
+        var missing = new List<string>();
+        foreach (var entry in entries)
         {
             var fields = entry.Split(':');
             if (fields.Length < 2) continue;
@@ -89,7 +102,7 @@ public sealed class ActionListAssetManager : Component
             var asset = ActionListAsset.Load(name);
             if (asset is null)
             {
-                ZuboDebug.LogWarning($"Cannot resume the action list '{name}' from the save: it no longer exists.");
+                missing.Add(name);
                 continue;
             }
             var indices = ConstantID.StringToIntArray(fields[1]).Where(i => i >= 0 && i < asset.actions.Count).ToArray();
@@ -101,6 +114,11 @@ public sealed class ActionListAssetManager : Component
             }
             RunAsset(asset, parameters, indices);
         }
+        if (missing.Count == 1)
+            ZuboDebug.LogWarning($"Cannot resume the action list '{missing[0]}' from the save: it no longer exists.");
+        else if (missing.Count > 1)
+            ZuboDebug.LogWarning($"Cannot resume {missing.Count} action list(s) from the save: they no longer exist ('" +
+                                 string.Join("', '", missing.Distinct().Take(5)) + "'" + (missing.Distinct().Count() > 5 ? ", …" : "") + ").");
     }
 
     sealed class SavedParameter

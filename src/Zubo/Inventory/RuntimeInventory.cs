@@ -7,12 +7,15 @@ namespace Zubo;
 /// selected one. Items are copies of their definitions in <see cref="InventoryManager"/>. Every
 /// change is announced on the event bus: adds and removes with the amount, selection and its end.
 /// <para>Stacking: an item that cannot be carried more than once is never added twice; a multiple
-/// item stacks in one slot, or takes one slot per unit when it uses separate slots.</para>
+/// item stacks in one slot, or takes one slot per unit when it uses separate slots (at most
+/// <see cref="MostSeparateSlots"/> from one add). Counts stop at int.MaxValue, never wrap.</para>
 /// <para>This game has one player character, so only the active player's items are held here;
 /// an inactive player's items live in that player's save record.</para>
 /// </summary>
 public class RuntimeInventory : Component, IPersistentService
 {
+    public const int MostSeparateSlots = 1000;
+
     [ContentIgnore] public List<InvItem> localItems { get; } = new();
 
     /// <summary>The selected item, or none.</summary>
@@ -69,6 +72,12 @@ public class RuntimeInventory : Component, IPersistentService
         }
         if (def.useSeparateSlots)
         {
+            // One slot per unit: a huge count (a hostile save) must not fill the memory with slots.
+            if (amount > MostSeparateSlots)
+            {
+                ZuboDebug.LogWarning($"Item {def.id}: {SaveNumbers.Format(amount)} units in separate slots are more than {MostSeparateSlots}; {MostSeparateSlots} are added.");
+                amount = MostSeparateSlots;
+            }
             InvItem? last = null;
             for (var n = 0; n < amount; n++) last = Insert(new InvItem(def) { count = 1 }, list, addToFront);
             return last;
@@ -76,7 +85,7 @@ public class RuntimeInventory : Component, IPersistentService
         var stack = list.FirstOrDefault(i => i.id == def.id);
         if (stack is not null)
         {
-            stack.count += amount;
+            stack.count = ItemCounts.Add(stack.count, amount);
             return stack;
         }
         return Insert(new InvItem(def) { count = amount }, list, addToFront);
@@ -104,7 +113,7 @@ public class RuntimeInventory : Component, IPersistentService
     {
         var removed = localItems.Where(i => i.id == id).ToList();
         if (removed.Count == 0) return;
-        var total = removed.Sum(i => i.count);
+        var total = ItemCounts.Sum(removed.Select(i => i.count));
         localItems.RemoveAll(i => i.id == id);
         if (selectedItem is not null && selectedItem.id == id) SetNull();
         KickStarter.eventManager?.Call_OnChangeInventory(removed[0], InventoryEventType.Remove, total);
@@ -133,7 +142,7 @@ public class RuntimeInventory : Component, IPersistentService
 
     // Counting and looking up.
 
-    public int GetCount(int id) => localItems.Where(i => i.id == id).Sum(i => i.count);
+    public int GetCount(int id) => ItemCounts.Sum(localItems.Where(i => i.id == id).Select(i => i.count));
 
     /// <summary>The count for a player: the active player's items, or 0 (with a warning) for another one.</summary>
     public int GetCount(int id, int playerID) => IsActivePlayer(playerID, "count", id) ? GetCount(id) : 0;
@@ -145,7 +154,7 @@ public class RuntimeInventory : Component, IPersistentService
 
     /// <summary>Items carried: stacks (slots), or units when <paramref name="includeMultipleInSameSlot"/>.</summary>
     public int GetNumberOfItemsCarried(bool includeMultipleInSameSlot = false) =>
-        includeMultipleInSameSlot ? localItems.Sum(i => i.count) : localItems.Count;
+        includeMultipleInSameSlot ? ItemCounts.Sum(localItems.Select(i => i.count)) : localItems.Count;
 
     public int GetNumberOfItemsCarried(int playerID, bool includeMultipleInSameSlot) =>
         IsActivePlayer(playerID, "count", -1) ? GetNumberOfItemsCarried(includeMultipleInSameSlot) : 0;
@@ -153,7 +162,7 @@ public class RuntimeInventory : Component, IPersistentService
     public int GetNumberOfItemsCarriedInCategory(int categoryID, bool includeMultipleInSameSlot = false)
     {
         var inBin = localItems.Where(i => i.binID == categoryID);
-        return includeMultipleInSameSlot ? inBin.Sum(i => i.count) : inBin.Count();
+        return includeMultipleInSameSlot ? ItemCounts.Sum(inBin.Select(i => i.count)) : inBin.Count();
     }
 
     public int GetNumberOfItemsCarriedInCategory(int categoryID, int playerID, bool includeMultipleInSameSlot) =>
@@ -262,11 +271,22 @@ public class RuntimeInventory : Component, IPersistentService
     /// <summary>The carried items as save text ("ID:count" per stack).</summary>
     public string GetInventoryData() => InventoryText.Create(localItems, i => i.id, i => i.count);
 
-    /// <summary>A list of items read from save text; unknown item IDs are dropped with a warning.</summary>
+    /// <summary>
+    /// A list of items read from save text. Unknown item IDs are dropped with one warning for the
+    /// whole text, so a save naming a million of them does not write a million lines.
+    /// </summary>
     public List<InvItem> ReadInventoryData(string? inventoryData)
     {
         var list = new List<InvItem>();
-        foreach (var e in InventoryText.Read(inventoryData)) Add(e.ItemID, e.Count, list, false, false);
+        var unknown = new List<int>();
+        foreach (var e in InventoryText.Read(inventoryData))
+        {
+            if (KickStarter.inventoryManager?.GetItem(e.ItemID) is null) unknown.Add(e.ItemID);
+            else Add(e.ItemID, e.Count, list, false, false);
+        }
+        if (unknown.Count > 0)
+            ZuboDebug.LogWarning($"The save names {unknown.Count} item(s) that are not defined, left out: " +
+                                 string.Join(", ", unknown.Distinct().Take(5).Select(SaveNumbers.Format)) + (unknown.Distinct().Count() > 5 ? ", …" : "") + ".");
         return list;
     }
 

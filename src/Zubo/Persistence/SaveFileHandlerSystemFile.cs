@@ -34,6 +34,15 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     /// <param name="folder">Where the files go; the running game's saves folder when not given.</param>
     public SaveFileHandlerSystemFile(string? folder = null) => this.folder = folder;
 
+    /// <summary>Why a path is refused: it leads out of the data folder (or of the saves folder when that lies elsewhere); null when it does not.</summary>
+    string? LeadsOut(string path)
+    {
+        var folder = Path.GetFullPath(Folder);
+        var dataRoot = GameRuntime.HasCurrent ? Path.TrimEndingDirectorySeparator(GameRuntime.Current.Paths.Root) : null;
+        var inData = dataRoot is not null && folder.StartsWith(dataRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return SafeFiles.Outside(inData ? dataRoot! : folder, path);
+    }
+
     /// <summary>The folder the slots are kept in.</summary>
     public string Folder => folder ?? (GameRuntime.HasCurrent ? GameRuntime.Current.Paths.SavesFolder : Path.Combine(DataPaths.DefaultRoot(), "saves"));
 
@@ -140,6 +149,18 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
             if (!File.Exists(path))
             {
                 ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: there is no file '{path}'.");
+                return "";
+            }
+            if (LeadsOut(path) is { } why)
+            {
+                ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file is not read: {why}.");
+                return "";
+            }
+            var size = new FileInfo(path).Length;
+            if (size > SaveTextFormat.MostBytes)
+            {
+                ZuboDebug.LogWarning($"Save slot {saveFile.saveID}: the file '{path}' is {size} bytes, more than a save can be " +
+                                     $"({SaveTextFormat.MostBytes}); it is not read and left as it is.");
                 return "";
             }
             bytes = File.ReadAllBytes(path);
@@ -278,14 +299,20 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     }
 
     /// <summary>Writes to a temporary file beside the target, flushes it to the disk and renames it over the target.</summary>
-    static bool WriteAtomically(string path, byte[] bytes, string what)
+    bool WriteAtomically(string path, byte[] bytes, string what)
     {
         var temp = path + TempSuffix;
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var dir = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(dir);
+            if (LeadsOut(dir) is { } why)
+            {
+                ZuboDebug.LogError($"Could not write {what}: {why}; nothing was written.");
+                return false;
+            }
+            // Created new (a planted link is removed, not followed); the rename replaces a link at the target itself.
+            using (var stream = SafeFiles.CreateFresh(temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

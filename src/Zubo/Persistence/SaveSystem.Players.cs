@@ -170,14 +170,10 @@ public sealed partial class SaveSystem
     /// <summary>
     /// A new list of the items in an inventory text, in text order, made by the inventory from the
     /// items' definitions. Counts that do not parse, or are 0 or below, add nothing; so does an ID
-    /// that the game no longer defines.
+    /// that the game no longer defines (one warning for them all).
     /// </summary>
     public static List<InvItem> AssignInventory(RuntimeInventory? runtimeInventory, string? inventoryData)
     {
-        var list = new List<InvItem>();
-        if (runtimeInventory is null) return list;
-        foreach (var entry in InventoryText.Read(inventoryData))
-            list = runtimeInventory.Add(entry.ItemID, entry.Count, list, false, false) ?? list;
-        return list;
+        return runtimeInventory?.ReadInventoryData(inventoryData) ?? new List<InvItem>();
     }
 }

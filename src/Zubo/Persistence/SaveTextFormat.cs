@@ -3,7 +3,8 @@ namespace Zubo;
 /// <summary>
 /// The save text of one slot: the save method's name and the main data, the divider "||", then the
 /// room data. Every "||" inside either part is written as "*DOUBLEPIPE*" so the first "||" is
-/// always the divider. Nothing here throws; what cannot be read is refused with a logged reason.
+/// always the divider. Nothing here throws; what cannot be read is refused with a logged reason, and
+/// so is a text above <see cref="MostBytes"/>.
 /// </summary>
 public static class SaveTextFormat
 {
@@ -11,6 +12,15 @@ public static class SaveTextFormat
     public const string Colon = ":";
     public const string MainDataDivider = "||";
     public const string MainDataDividerReplacement = "*DOUBLEPIPE*";
+
+    /// <summary>
+    /// The largest save read, in bytes of the file (characters of a text): far above any real save,
+    /// low enough that a hostile one cannot freeze the game or fill its memory.
+    /// </summary>
+    public const int MostBytes = 4 << 20;
+
+    /// <summary>Player records read from one save; the game has one player, a few more are tolerated.</summary>
+    public const int MostPlayerRecords = 64;
 
     /// <summary>Joins the main-data text and the room-data text into the save text.</summary>
     public static string MergeData(string? mainData, string? levelData) =>
@@ -82,8 +92,15 @@ public static class SaveTextFormat
     /// <summary>Reads both parts; the save is refused as a whole when either cannot be read.</summary>
     public static SaveTextReadResult ReadSaveText(string? saveFileContents, IFileFormatHandler handler)
     {
+        if (saveFileContents is { Length: > MostBytes })
+            return SaveTextReadResult.Refused($"the save text is {saveFileContents.Length} characters, more than a save can be ({MostBytes})");
         var saveData = ExtractMainData(saveFileContents, handler, out var error);
         if (saveData is null) return SaveTextReadResult.Refused(error ?? "the main data cannot be read");
+        if (saveData.playerData.Count > MostPlayerRecords)
+        {
+            PersistenceLog.Warning($"The save holds {saveData.playerData.Count} player records; only the first {MostPlayerRecords} are read.");
+            saveData.playerData.RemoveRange(MostPlayerRecords, saveData.playerData.Count - MostPlayerRecords);
+        }
         var levels = ExtractSceneData(saveFileContents, handler, out error);
         if (levels is null) return SaveTextReadResult.Refused(error ?? "the room data cannot be read");
         return SaveTextReadResult.Read(saveData, levels);

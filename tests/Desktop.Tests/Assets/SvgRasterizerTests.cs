@@ -104,6 +104,63 @@ public class SvgRasterizerTests : IDisposable
         Assert.True(new SvgRasterizer(CacheDir, log).Rasterize(path, 512)!.FromCache);
     }
 
+    const string Open = "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" width=\"20\" height=\"20\">";
+
+    public static TheoryData<string, string> Hostile() => new()
+    {
+        { "file image", Open + "<image href=\"file:///etc/hostname\" width=\"20\" height=\"20\"/></svg>" },
+        { "absolute path", Open + "<image xlink:href=\"/etc/hostname\" width=\"20\" height=\"20\"/></svg>" },
+        { "use of another file", Open + "<use href=\"../other.svg#a\"/></svg>" },
+        { "web fill", Open + "<rect width=\"20\" height=\"20\" fill=\"url(https://example.invalid/p.svg#g)\"/></svg>" },
+        { "style attribute", Open + "<rect width=\"20\" height=\"20\" style=\"fill: url( 'http://example.invalid/x' )\"/></svg>" },
+        { "style sheet url", Open + "<style>rect { fill: url(\"file:///etc/passwd\") }</style><rect width=\"20\" height=\"20\"/></svg>" },
+        { "style sheet import", Open + "<style>@import 'http://example.invalid/a.css';</style></svg>" },
+        { "nested svg picture", Open + "<image href=\"data:image/svg+xml;base64,PHN2Zy8+\" width=\"20\" height=\"20\"/></svg>" },
+        { "entities", "<!DOCTYPE svg [<!ENTITY a \"aaaa\">]>" + Open + "<text>&a;</text></svg>" },
+        { "deep nest", Open + string.Concat(Enumerable.Repeat("<g>", 20_000)) + string.Concat(Enumerable.Repeat("</g>", 20_000)) + "</svg>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void Art_that_refers_outside_itself_or_nests_too_deep_is_refused_naming_the_file(string what, string text)
+    {
+        Assert.Null(new SvgRasterizer(CacheDir, log).Rasterize(Svg("hostile.svg", text), 512));
+        var warning = Assert.Single(log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.Contains("hostile.svg", warning.Message);
+        Assert.Contains("refused", warning.Message);
+        Assert.Empty(CacheFiles);
+        Assert.NotNull(what);
+    }
+
+    [Fact]
+    public void A_web_address_in_art_is_never_fetched()
+    {
+        // A host that takes the connection and never answers: fetching it froze a frame.
+        var host = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        host.Start();
+        try
+        {
+            var port = ((System.Net.IPEndPoint)host.LocalEndpoint).Port;
+            var svg = Svg("web.svg", Open + $"<image href=\"http://127.0.0.1:{port}/p.png\" width=\"20\" height=\"20\"/></svg>");
+            Assert.Null(new SvgRasterizer(null, log).Rasterize(svg, 64));
+            Assert.False(host.Pending());
+        }
+        finally { host.Stop(); }
+    }
+
+    [Fact]
+    public void References_inside_the_file_and_pictures_written_into_it_still_draw()
+    {
+        const string png = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg=="; // one pixel
+        var svg = Svg("inner.svg", Open + """
+              <defs><linearGradient id="g"><stop offset="0" stop-color="#f00"/></linearGradient><rect id="r" width="10" height="10"/></defs>
+              <style>rect { stroke: url(#g) }</style>
+              <rect width="20" height="20" fill="url(#g)"/><use xlink:href="#r"/>
+            """ + $"<image href=\"data:image/png;base64,{png}\" width=\"1\" height=\"1\"/></svg>");
+        Assert.NotNull(new SvgRasterizer(null, log).Rasterize(svg, 64));
+        Assert.DoesNotContain(log.Recent, e => e.Level >= LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
     [InlineData("not xml at all")]

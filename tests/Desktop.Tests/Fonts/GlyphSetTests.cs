@@ -27,6 +27,23 @@ public class GlyphSetTests
     }
 
     [Fact]
+    public void A_text_that_is_no_valid_character_is_left_out_and_the_file_named()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["content"]);
+        File.WriteAllText(temp["content/build.json"], """{ "scenes": ["门"], "note": "\ud800", "\udc00": "城" }""");
+        using var log = new Engine.EngineLog { WriteToConsole = false };
+
+        var set = GlyphSet.Collect(temp["content"], log);
+
+        Assert.Contains('门', set);
+        Assert.Contains('城', set);
+        var warning = Assert.Single(log.Recent);
+        Assert.Contains("build.json", warning.Message);
+        Assert.Contains("2 text(s)", warning.Message);
+    }
+
+    [Fact]
     public void Base_set_has_ASCII_and_the_common_Chinese_punctuation()
     {
         var set = GlyphSet.BaseSet().ToHashSet();

@@ -14,17 +14,6 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
 
     public static ProgramRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
     {
-        var list = args.ToList();
-        var run = StartOnce(list, environment, timeoutSeconds);
-        // Now and then the native window start dies under Xvfb before the game has begun (exit 139, the window
-        // never opened): that is the display server, not the game, so it gets one more try.
-        if (run.ExitCode == 139 && !run.Output.Contains("Window open", StringComparison.Ordinal))
-            run = StartOnce(list, environment, timeoutSeconds);
-        return run;
-    }
-
-    static ProgramRun StartOnce(IReadOnlyList<string> args, IDictionary<string, string>? environment, int timeoutSeconds)
-    {
         Assert.True(File.Exists(ProgramPath), $"the game is not built at {ProgramPath}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)

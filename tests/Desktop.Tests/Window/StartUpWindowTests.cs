@@ -36,7 +36,7 @@ public class StartUpWindowTests
             File.WriteAllText(temp[data + ".txt"], script);
             args.AddRange(new[] { "--script", temp[data + ".txt"] });
         }
-        return ProgramRun.Start(args); // retries a start that dies before the window opens
+        return ProgramRun.Start(args);
     }
 
     static string GameLog(TempFolder temp, string data) => File.ReadAllText(Path.Combine(temp[data], "logs", "game.log"));

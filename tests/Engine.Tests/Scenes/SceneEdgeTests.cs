@@ -98,4 +98,15 @@ public sealed class SceneEdgeTests : IDisposable
         Assert.Contains("tree.OnDestroy", Probe.Journal);
         Assert.Contains("door.OnDestroy", Probe.Journal);
     }
+
+    [Fact]
+    public void A_listed_scene_whose_file_is_missing_is_warned_of_at_start()
+    {
+        File.Delete(Path.Combine(content.Root, "scenes", "Garden.json"));
+        using var started = content.Start();
+        var warning = Assert.Single(started.Log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'Garden'", warning.Message);
+        Assert.Contains("scenes/Garden.json", warning.Message);
+        Assert.DoesNotContain(rt.Log.Recent, e => e.Level >= LogLevel.Warning); // all files there: no word
+    }
 }

@@ -114,13 +114,18 @@ public sealed class PreferencesTests : IDisposable
         "{ \"int\": 5 }",
         "{ \"version\": \"one\" }",
         "\0\0\0\0",
+        "{ \"version\": 1, \"string\": { \"name\": \"\\ud800\" } }",  // an escaped lone surrogate
+        "{ \"version\": 1, \"int\": { \"\\udc00\": 1 } }",
+        "{ \"version\": 1, \"string\": { \"name\": \"\u00ff\u00fe\" } }",  // bytes FF FE: not UTF-8
+        "{ \"version\": 1, \"str\u00c0\u00af\": {} }",                // an overlong encoding
     };
 
     [Theory]
     [MemberData(nameof(Unreadable))]
     public void An_unreadable_file_is_moved_aside_and_defaults_are_used(string content)
     {
-        File.WriteAllText(PrefsFile, content);
+        // Latin-1 writes each character as one byte, so the table can hold bytes that are not UTF-8.
+        File.WriteAllText(PrefsFile, content, Encoding.Latin1);
         var p = Open();
         Assert.False(p.HasKey("bottles"));
         Assert.Equal(5, p.GetInt("bottles", 5));
@@ -129,12 +134,39 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
         var aside = Assert.Single(Directory.GetFiles(dir, "preferences.json.corrupt-*"));
         Assert.Matches(@"preferences\.json\.corrupt-\d{14}$", aside);
-        Assert.Equal(content, File.ReadAllText(aside)); // kept for whoever wants to look
+        Assert.Equal(content, File.ReadAllText(aside, Encoding.Latin1)); // kept for whoever wants to look
 
         p.SetInt("bottles", 1);
         Assert.True(p.Save());
         Assert.Equal(1, Open().GetInt("bottles"));
         Assert.True(File.Exists(aside));
+    }
+
+    [Fact]
+    public void Links_planted_for_the_file_or_its_temporary_file_are_never_followed()
+    {
+        var outside = Directory.CreateTempSubdirectory("prefs-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.json");
+            var other = Path.Combine(outside, "other.txt");
+            File.WriteAllText(victim, """{ "version": 1, "int": { "bottles": 7 } }""");
+            File.WriteAllText(other, "precious");
+            File.CreateSymbolicLink(PrefsFile, victim);
+            File.CreateSymbolicLink(PrefsFile + ".tmp", other);
+
+            var p = Open();
+            Assert.False(p.HasKey("bottles"));
+            Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("is a link"));
+            p.SetInt("bottles", 1);
+            Assert.True(p.Save());
+
+            Assert.Equal("precious", File.ReadAllText(other));
+            Assert.Contains("7", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+            Assert.Equal(1, Open().GetInt("bottles"));
+        }
+        finally { Directory.Delete(outside, true); }
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(ads.IsRewardedVideoAdReady(1));
         Assert.Equal(1, ads.availableRewardedVideoIndex);
         ads.ShowRewardedVideoAd(_ => { }, 1);
-        Assert.Equal("showRewardedVideoAd(beta, 1)", host.Calls[^1]);
+        Assert.Equal("showRewardedVideoAd(beta, 1, 1)", host.Calls[^1]); // network, slot, request number
     }
 
     [Fact]
@@ -190,10 +190,12 @@ public sealed class AdsManagerTests : IDisposable
         Ready("alpha");
         var ads = Bridge(Network("alpha", 1));
         ads.requestTimeout = 2f;
+        ads.quietAfterTimeout = 1f;
         ads.ShowRewardedVideoAd(r => results.Add(r), 0);
         g.Seconds(2.1f);
         Assert.Equal(new[] { false }, results);
         Assert.True(g.Logged("dropped"));
+        g.Seconds(1.1f);
 
         // The host going away ends a request too, and a late reply finds nothing.
         ads.ShowRewardedVideoAd(r => results.Add(r), 0);
@@ -208,6 +210,61 @@ public sealed class AdsManagerTests : IDisposable
         ads.ShowRewardedVideoAd(r => results.Add(r), 0);
         SceneObject.DestroyImmediate(ads.Owner);
         Assert.Equal(new[] { false, false, false }, results);
+    }
+
+    [Fact]
+    public void LateRepliesOfATimedOutRequestAreDroppedByTheNumberTheHostEchoes()
+    {
+        HostActivity.Attach(host);
+        Ready("alpha");
+        var ads = Bridge(Network("alpha", 1));
+        ads.requestTimeout = 2f;
+        ads.quietAfterTimeout = 1f;
+        ads.ShowRewardedVideoAd(r => results.Add(r), 0);
+        g.Seconds(3.2f); // timed out, and the quiet after it has passed
+        var second = new List<bool>();
+        ads.ShowRewardedVideoAd(r => second.Add(r), 0);
+        Assert.EndsWith("(alpha, 0, 2)", host.Calls[^1]);
+
+        Reply("OnRewardedVideoAdDidRewardUser", """{"slot":0,"request":1}""");
+        Reply("OnRewardedVideoAdDismissed", """{"slot":0,"request":1}""");
+        g.Frame();
+        Assert.Equal(new[] { false }, results);
+        Assert.Empty(second);
+        Assert.True(ads.IsRequestPending);
+        Assert.True(g.Logged("belongs to the earlier request 1"));
+
+        Reply("OnRewardedVideoAdDismissed", """{"slot":0,"request":2}""");
+        g.Frame();
+        Assert.Equal(new[] { false }, second); // its own dismissal, without a reward of its own
+    }
+
+    [Fact]
+    public void AfterATimeoutAHostThatEchoesNothingGetsAQuietPeriodInWhichNoAdvertIsShown()
+    {
+        HostActivity.Attach(host);
+        Ready("alpha");
+        var ads = Bridge(Network("alpha", 1));
+        ads.requestTimeout = 2f;
+        ads.quietAfterTimeout = 5f;
+        ads.ShowRewardedVideoAd(r => results.Add(r), 0);
+        g.Seconds(2.1f);
+        Assert.True(ads.IsQuiet);
+        Assert.False(ads.IsRewardedVideoAdReady(0));
+        var second = new List<bool>();
+        ads.ShowRewardedVideoAd(r => second.Add(r), 0);
+        Assert.Single(host.Calls, c => c.StartsWith("showRewardedVideoAd", StringComparison.Ordinal));
+
+        // The late replies of the first request arrive and find nothing to pay.
+        Reply("OnRewardedVideoAdDidRewardUser");
+        Reply("OnRewardedVideoAdDismissed");
+        g.Seconds(5f);
+        Assert.False(ads.IsQuiet);
+        ads.ShowRewardedVideoAd(r => second.Add(r), 0);
+        g.Frame();
+        Assert.Empty(second);
+        Assert.True(ads.IsRequestPending);
+        Assert.Equal(new[] { false }, results);
     }
 
     sealed class Panel : Component

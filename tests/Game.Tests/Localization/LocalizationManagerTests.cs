@@ -104,6 +104,19 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
+    public void ALineThatHoldsNoValidTextIsSkippedAndTheRestLoads()
+    {
+        const string en = """{ "items": [ { "key": "BAD", "value": "\ud800" }, { "key": "\udc00", "value": "x" }, { "key": "HELLO", "value": "Hello" } ] }""";
+        using var g = WithTables("en", en: en);
+        var m = Manager();
+        Assert.True(m.isReady);
+        Assert.Equal("Hello", m.GetLocalizedValue("HELLO"));
+        Assert.Equal("BAD", m.GetLocalizedValue("BAD"));
+        Assert.True(g.Logged("items[0] needs a text"));
+        Assert.True(g.Logged("items[1] needs a text"));
+    }
+
+    [Fact]
     public void LocalizedTextSetsItsKeyAndLeavesAnEmptyKeyAlone()
     {
         using var g = WithTables("en");

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Zubo.Tests.Inventory;
 
 using static InventoryGame;
@@ -26,6 +28,36 @@ public class RuntimeInventoryTests
         Assert.Equal(9, Inv.GetNumberOfItemsCarried(true));
         Assert.Equal(1, Inv.GetNumberOfItemsCarriedInCategory(1));
         Assert.Equal(new[] { "add 1 1", "add 2 2", "add 2 3", "add 3 2", "add 4 1" }, events.Log);
+    }
+
+    [Fact]
+    public void Counts_saturate_instead_of_wrapping_and_separate_slots_are_capped()
+    {
+        using var game = Start();
+        Inv.AssignItems(SaveSystem.AssignInventory(Inv, $"{Coin}:2147483647|{Coin}:2147483647|{Card}:2147483647|{Key}:1"));
+
+        Assert.Equal(int.MaxValue, Inv.GetCount(Coin));
+        Assert.Equal(RuntimeInventory.MostSeparateSlots, Inv.GetCount(Card));
+        Assert.True(game.Logged("are more than 1000"));
+        Assert.Equal(int.MaxValue, Inv.GetNumberOfItemsCarried(true));
+        Assert.Equal(int.MaxValue, Inv.GetNumberOfItemsCarriedInCategory(0, true));
+        Inv.Add(Coin, 5);
+        Assert.Equal(int.MaxValue, Inv.GetCount(Coin));
+    }
+
+    [Fact]
+    public void A_save_naming_a_great_many_unknown_items_reads_a_capped_number_and_warns_once()
+    {
+        using var game = Start();
+        var text = $"{Coin}:3|" + string.Join("|", Enumerable.Range(1000, 200_000).Select(i => $"{i}:1"));
+
+        Inv.AssignItems(SaveSystem.AssignInventory(Inv, text));
+
+        Assert.Equal(3, Inv.GetCount(Coin));
+        var warnings = game.Runtime.Log.Recent.Where(e => e.Level == LogLevel.Warning && !e.Message.StartsWith("Content:")).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("200001 entries; only the first 1000"));
+        Assert.Contains(warnings, w => w.Contains("999 item(s) that are not defined") && w.Contains("1000, 1001"));
     }
 
     [Fact]

@@ -5,6 +5,9 @@ namespace Zubo;
 /// </summary>
 public static class InventoryText
 {
+    /// <summary>Far more stacks than any real inventory; a text with more is read up to here.</summary>
+    public const int MostEntries = 1000;
+
     /// <summary>Empty slots (null) are skipped.</summary>
     public static string Create<T>(IEnumerable<T?>? slots, Func<T, int> itemID, Func<T, int> count) where T : class
     {
@@ -19,14 +22,20 @@ public static class InventoryText
     /// <summary>
     /// The stacks to add, in text order. A piece without a count is skipped; so is one whose ID
     /// does not parse (it would otherwise become item 0) and one whose count does not parse or is
-    /// 0 or below, which must not turn into an empty or negative stack.
+    /// 0 or below, which must not turn into an empty or negative stack. At most <see cref="MostEntries"/> are read.
     /// </summary>
     public static List<InventoryEntry> Read(string? inventoryData)
     {
         var result = new List<InventoryEntry>();
         if (string.IsNullOrEmpty(inventoryData)) return result;
         var skipped = new List<string>();
-        foreach (var piece in inventoryData.Split(SaveTextFormat.Pipe))
+        var pieces = inventoryData.Split(SaveTextFormat.Pipe);
+        if (pieces.Length > MostEntries)
+        {
+            PersistenceLog.Warning($"The inventory text has {pieces.Length} entries; only the first {MostEntries} are read.");
+            pieces = pieces[..MostEntries];
+        }
+        foreach (var piece in pieces)
         {
             var fields = piece.Split(SaveTextFormat.Colon);
             if (fields.Length >= 2 && SaveNumbers.TryParse(fields[0], out var id) && SaveNumbers.TryParse(fields[1], out var count) && count > 0)
