@@ -32,6 +32,13 @@ public sealed class PrefabExpander
         this.report = report;
     }
 
+    /// <summary>
+    /// A scene file's text as it is built, prefabs in place, for checks that walk the JSON; what is
+    /// wrong with its prefabs is left for the scene check to report.
+    /// </summary>
+    public static string ExpandForCheck(AssetLibrary assets, string json, string file) =>
+        MayHold(json) ? new PrefabExpander(assets, new ContentReport()).Expand(json, file) : json;
+
     /// <summary>True when the scene file's text names a prefab anywhere (most scenes can skip the work).</summary>
     public static bool MayHold(string json) => json.Contains("\"" + PrefabKey + "\"", StringComparison.Ordinal);
 

@@ -31,7 +31,10 @@ public static class LocalizationContentCheck
         var scenes = System.IO.Path.Combine(runtime.Assets.ContentRoot, "scenes");
         if (!Directory.Exists(scenes)) return;
         foreach (var file in Directory.GetFiles(scenes, "*.json").Order(StringComparer.Ordinal))
-            CheckScene($"scenes/{System.IO.Path.GetFileName(file)}", runtime.Assets.ReadText($"scenes/{System.IO.Path.GetFileName(file)}"), zh, en, report);
+        {
+            var path = $"scenes/{System.IO.Path.GetFileName(file)}";
+            if (runtime.Assets.ReadText(path) is { } json) CheckScene(path, PrefabExpander.ExpandForCheck(runtime.Assets, json, path), zh, en, report);
+        }
     }
 
     static string Path(string table) => $"{LocalizationManager.Folder}/{table}";

@@ -1,4 +1,5 @@
 using Engine;
+using Tessivo.Automation;
 using Tessivo.Localization;
 using Zubo;
 
@@ -21,7 +22,11 @@ public static class GameContent
             checksAdded = true;
             ContentCheck.Checks.Add(LocalizationContentCheck.Run);
             ContentCheck.Checks.Add(SceneFilesCheck.Run);
-            ContentCheck.Checks.Add(Automation.WalkthroughCheck.Run);
+            ContentCheck.Checks.Add(WalkthroughCheck.Run);
+            ContentCheck.Checks.Add(HubMessageCheck.Run);
+            // The framework's walk over every list and scene file, with the game's components and steps known.
+            ContentCheck.Checks.Add(static (rt, report) => report.AddRange(ZuboContentCheck.Run(rt.Assets.ContentRoot, typeof(GameContent).Assembly)));
+            StepReferenceChecks.Checks.Add(GameStepChecks.Run);
         }
     }
 }

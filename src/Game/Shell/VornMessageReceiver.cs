@@ -3,8 +3,10 @@ using Engine;
 namespace Tessivo.Utils;
 
 /// <summary>A component that reacts to one configured message while it is enabled.</summary>
-public class VornMessageReceiver : Component
+public class VornMessageReceiver : Component, IHubListener
 {
+    public virtual IEnumerable<string> ListenedMessages => new[] { message };
+
     /// <summary>The message it reacts to, compared exactly and with case.</summary>
     public string message = "";
 

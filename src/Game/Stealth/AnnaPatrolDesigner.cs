@@ -7,8 +7,11 @@ using Zubo;
 /// Builds Anna's timetable when its message comes: one row per entry, back to back from second 0,
 /// each staying a random whole number of seconds in [min, max), and stores it as JSON text.
 /// </summary>
-public sealed class AnnaPatrolDesigner : Component
+public sealed class AnnaPatrolDesigner : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { annaPatrolPlanDesign };
+
+
     /// <summary>One timetable row to be: the room and how long Anna stays in it.</summary>
     public sealed class PatrolData
     {

@@ -5,8 +5,11 @@ using Tessivo.Utils;
 /// A thing in a room that is gone for good once taken: its message hides it and remembers that on the
 /// device under the room's name + <see cref="PlayerPrefKey"/>, so the same key in another room is separate.
 /// </summary>
-public sealed class OneTimeObject : Component
+public sealed class OneTimeObject : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { CollectBottleMessage };
+
+
     public string PlayerPrefKey = "0";
     public string CollectBottleMessage = "COLLECT_BOTTLE_MESSAGE";
 

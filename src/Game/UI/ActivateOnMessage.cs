@@ -10,6 +10,8 @@ namespace Tessivo.UI;
 /// </summary>
 public sealed class ActivateOnMessage : VornMessageReceiver
 {
+    public override IEnumerable<string> ListenedMessages => new[] { message, hideMessage };
+
     public SceneObject? target;
     public string hideMessage = "";
 

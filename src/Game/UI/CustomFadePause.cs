@@ -5,8 +5,11 @@ using Tessivo.Utils;
 /// Shows and hides the pause panel at once on "PAUSE_PANEL_FADE_IN" / "PAUSE_PANEL_FADE_OUT".
 /// Hidden, it also lets the pointer through, so an invisible panel never swallows clicks.
 /// </summary>
-public sealed class CustomFadePause : Component
+public sealed class CustomFadePause : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { Constants.PAUSE_PANEL_FADE_IN, Constants.PAUSE_PANEL_FADE_OUT };
+
+
     public CanvasGroup? canvasGroup;
 
     public bool IsShown => canvasGroup is { Alpha: > 0f, Interactable: true };

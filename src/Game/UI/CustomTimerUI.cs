@@ -11,6 +11,8 @@ using Cutscene = Zubo.Cutscene;
 /// </summary>
 public sealed class CustomTimerUI : VornMessageReceiver
 {
+    public override IEnumerable<string> ListenedMessages => new[] { message, cancelTimerMessage };
+
     public Text? timerText;
     public Color timerColorMoreThanThen = Color.White;
     public Color timerColorLessThanThen = Color.Red;

@@ -51,6 +51,8 @@ public class CustomUI : VornMessageReceiver
         else if (!string.IsNullOrEmpty(closeMessage) && message == closeMessage) Close();
     }
 
+    public override IEnumerable<string> ListenedMessages => new[] { message, closeMessage };
+
     public virtual void Show()
     {
         if (canvas is not null)

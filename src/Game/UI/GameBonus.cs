@@ -3,8 +3,11 @@ using Tessivo.Utils;
 using ActionListAsset = Zubo.ActionListAsset;
 
 /// <summary>A one-time gift of one bottle per device, on its hub message ("GAME_BONUS").</summary>
-public sealed class GameBonus : Component
+public sealed class GameBonus : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { CollectBottleMessage };
+
+
     public const string TrialGameBonusKey = "TrialGameBonusKey";
 
     public ActionListAsset? gameBonusActionList;

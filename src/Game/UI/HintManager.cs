@@ -9,8 +9,12 @@ using Zubo;
 /// the second passed) and which the player has bought (device preferences "HINT_PREF_" + index).
 /// A hint is a picture and a text key, in story order.
 /// </summary>
-public sealed class HintManager : Singleton<HintManager>
+public sealed class HintManager : Singleton<HintManager>, IHubListener
 {
+    /// <summary>A hint is passed by its message: the common prefix and its number.</summary>
+    public IEnumerable<string> ListenedMessages => Enumerable.Range(0, HintCount).Select(i => Constants.HINT_ACTIVATE_STATE_MESSAGE + "_" + i.ToString(CultureInfo.InvariantCulture));
+
+
     public Sprite[] hintSprites = Array.Empty<Sprite>();
 
     /// <summary>The table key of each hint's text, beside its picture.</summary>

@@ -6,8 +6,11 @@ using Tessivo.Utils;
 /// The watch-a-video offer: its confirmation panel opens on "SHOW_WATCH_VIDEO_CONFIRM_PANEL" or from
 /// the get-more button when a video is ready; a video watched to the end adds one bottle.
 /// </summary>
-public sealed class IAPController : Component
+public sealed class IAPController : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { Constants.SHOW_WATCH_VIDEO_CONFIRM_PANEL };
+
+
     public const int RewardedVideoSlot = 0;
     public const int BottlesPerVideo = 1;
 

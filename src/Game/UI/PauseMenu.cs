@@ -7,8 +7,11 @@ namespace Tessivo.UI;
 /// Escape (or the pause button, through its hub message) pauses the game and shows the pause panel;
 /// Escape again, or the resume button, hides it and gives the game its time back.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed class PauseMenu : Component, IHubListener
 {
+    public IEnumerable<string> ListenedMessages => new[] { pauseMessage, resumeMessage };
+
+
     /// <summary>The panel with the <see cref="CustomFadePause"/>; activated the first time it is needed.</summary>
     public SceneObject? pausePanel;
 

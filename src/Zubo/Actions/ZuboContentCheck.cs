@@ -23,14 +23,23 @@ public static class ZuboContentCheck
         foreach (var a in componentAssemblies) ActionRegistry.Steps.RegisterAssembly(a);
         var assets = new AssetLibrary(contentRoot, new EngineLog { WriteToConsole = false }) { StrictMissingFiles = true };
 
+        VariablesManager? variables = null;
+        InventoryManager? inventory = null;
         Guarded(VariablesManagerLoader.File, report, () =>
         {
-            if (assets.ReadText(VariablesManagerLoader.File) is { } vars) VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
+            if (assets.ReadText(VariablesManagerLoader.File) is { } vars) variables = VariablesManagerLoader.Parse(vars, VariablesManagerLoader.File, report);
         });
         Guarded(InventoryManagerLoader.File, report, () =>
         {
-            if (assets.ReadText(InventoryManagerLoader.File) is { } inventory) InventoryManagerLoader.Parse(inventory, InventoryManagerLoader.File, report, assets);
+            if (assets.ReadText(InventoryManagerLoader.File) is { } items) inventory = InventoryManagerLoader.Parse(items, InventoryManagerLoader.File, report, assets);
         });
+        var build = assets.ReadText("build.json") is { } buildJson ? BuildSettings.Parse(buildJson, "build.json", new ContentReport()) : new BuildSettings();
+        var steps = new StepCheckContext(new StepDefinitions
+        {
+            Variables = variables?.vars ?? new List<GVar>(),
+            Items = inventory?.items ?? new List<InvItem>(),
+            Scenes = build.Scenes.ToList(),
+        }, report, assets);
         Guarded(ReferencesLoader.SettingsFile, report, () =>
         {
             if (assets.ReadText(ReferencesLoader.SettingsFile) is { } settings) ReferencesLoader.PopulateFile(new SettingsManager(), settings, ReferencesLoader.SettingsFile, report, assets);
@@ -38,7 +47,7 @@ public static class ZuboContentCheck
 
         var assetNames = FindAssetNames(assets.ContentRoot);
         foreach (var name in assetNames.OrderBy(n => n, StringComparer.Ordinal))
-            Guarded($"{ActionListAssetLibrary.Folder}/{name}.json", report, () => CheckAsset(name, assets, assetNames, report));
+            Guarded($"{ActionListAssetLibrary.Folder}/{name}.json", report, () => CheckAsset(name, assets, assetNames, steps, report));
 
         var components = new TypeRegistry<Component>();
         components.RegisterAssembly(typeof(Component).Assembly);
@@ -49,7 +58,7 @@ public static class ZuboContentCheck
             foreach (var file in Directory.GetFiles(scenesDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
             {
                 var name = $"scenes/{Path.GetFileName(file)}";
-                Guarded(name, report, () => CheckScene(name, File.ReadAllText(file), components, assets, assetNames, report));
+                Guarded(name, report, () => CheckScene(name, PrefabExpander.ExpandForCheck(assets, File.ReadAllText(file), name), components, assets, assetNames, steps, report));
             }
         return report;
     }
@@ -71,7 +80,7 @@ public static class ZuboContentCheck
         return names;
     }
 
-    static void CheckAsset(string name, AssetLibrary assets, HashSet<string> assetNames, ContentReport report)
+    static void CheckAsset(string name, AssetLibrary assets, HashSet<string> assetNames, StepCheckContext context, ContentReport report)
     {
         var file = $"{ActionListAssetLibrary.Folder}/{name}.json";
         var json = assets.ReadText(file);
@@ -80,10 +89,14 @@ public static class ZuboContentCheck
         if (dto is null || dto.steps.ValueKind == JsonValueKind.Undefined) return;
         var reader = new ContentReader(report, file, assets);
         var steps = ActionStepReader.Read(dto.steps, reader, "steps", false);
-        if (steps is not null) CheckSteps(steps, dto.parameters, dto.useParameters, file, "steps", assetNames, report);
+        if (steps is not null)
+        {
+            CheckSteps(steps, dto.parameters, dto.useParameters, file, "steps", assetNames, report);
+            CheckStepReferences(steps, dto.steps, reader, file, "steps", context);
+        }
     }
 
-    static void CheckScene(string file, string json, TypeRegistry<Component> components, AssetLibrary assets, HashSet<string> assetNames, ContentReport report)
+    static void CheckScene(string file, string json, TypeRegistry<Component> components, AssetLibrary assets, HashSet<string> assetNames, StepCheckContext context, ContentReport report)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, ContentJson.Options); }
@@ -100,7 +113,7 @@ public static class ZuboContentCheck
                 var i = 0;
                 foreach (var c in comps.EnumerateArray())
                 {
-                    CheckComponent(c, $"{path}.components[{i}]", file, components, assets, scene, assetNames, report);
+                    CheckComponent(c, $"{path}.components[{i}]", file, components, assets, scene, assetNames, context, report);
                     i++;
                 }
             }
@@ -135,7 +148,7 @@ public static class ZuboContentCheck
         }
     }
 
-    static void CheckComponent(JsonElement c, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, SceneIndex scene, HashSet<string> assetNames, ContentReport report)
+    static void CheckComponent(JsonElement c, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, SceneIndex scene, HashSet<string> assetNames, StepCheckContext context, ContentReport report)
     {
         if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) return;
         if (!components.TryGet(t.GetString()!, out var type)) return; // the scene loader reports unknown component types
@@ -166,6 +179,23 @@ public static class ZuboContentCheck
         }
         var parameters = list.source == ActionListSource.AssetFile && list.assetFile is not null ? null : list.parameters;
         CheckSteps(steps, parameters ?? new List<ActionParameter>(), parameters is null || list.useParameters, file, stepsPath, assetNames, report, checkParameters: parameters is not null);
+        CheckStepReferences(steps, stepsJson, stepReader, file, stepsPath, context);
+    }
+
+    /// <summary>What each step names (variables, items, scenes, and the game's own concerns) is looked up, with the names resolved as the game reads them.</summary>
+    static void CheckStepReferences(List<Action> steps, JsonElement written, ContentReader reader, string file, string path, StepCheckContext context)
+    {
+        if (StepNames.Resolve(written, new ContentReader(new ContentReport(), file, reader.Assets), path) is not { } json) return;
+        context.File = file;
+        var i = 0;
+        foreach (var e in json.EnumerateArray())
+        {
+            if (i >= steps.Count) break;
+            context.Path = $"{path}[{i}]";
+            context.Json = e;
+            StepReferenceChecks.Run(steps[i], context);
+            i++;
+        }
     }
 
     static void CheckSteps(List<Action> steps, List<ActionParameter> parameters, bool useParameters, string file, string path, HashSet<string> assetNames, ContentReport report, bool checkParameters = true)

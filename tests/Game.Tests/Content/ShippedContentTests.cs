@@ -13,8 +13,8 @@ public sealed class ShippedContentTests
         Assert.NotNull(root);
         using var rt = new GameRuntime(new GameOptions { ContentRoot = root, InMemoryPreferences = true, LogToConsole = false });
         GameContent.Register(rt);
+        // One check: the engine's, the framework's walk and the game's (texts, hub messages, walkthrough).
         var report = ContentCheck.Run(rt);
-        report.AddRange(Zubo.ZuboContentCheck.Run(root!, typeof(GameContent).Assembly));
         Assert.True(report.IsClean, report.ToString());
     }
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Engine;
+using Tessivo.Automation;
 
-namespace Tessivo.Automation;
+namespace Tessivo.Manager;
 
 /// <summary>
 /// The content check of the walkthrough scripts (content/walkthrough/*.txt): each parses, names

@@ -1,0 +1,33 @@
+using Tessivo.Localization;
+using Zubo;
+
+namespace Tessivo.Manager;
+
+/// <summary>
+/// The content check of the game's own steps: a hub message that no component answers, a
+/// narration card no scene has, a toast or a soliloquy whose text is not in both tables.
+/// </summary>
+public static class GameStepChecks
+{
+    public static void Run(Zubo.Action step, StepCheckContext at)
+    {
+        switch (step)
+        {
+            case ActionCustomVornMessage send when send.message.Length > 0:
+                if (!HubMessageIndex.For(at.Assets).Listened.Contains(send.message))
+                    at.Problem("message", $"no component answers the hub message \"{send.message}\"");
+                break;
+            case ActionCustomNarration narration when narration.message.Length > 0:
+                if (!HubMessageIndex.For(at.Assets).Narrations.Contains(narration.message))
+                    at.Problem("message", $"no scene has a narration card named \"{narration.message}\"");
+                break;
+            case ActionCustomToast toast when toast.toast.Length > 0:
+                if (TextTables.For(at.Assets).Missing(toast.toast) is { } missing) at.Problem("toast", missing);
+                break;
+            case ActionCustomSoliloquy soliloquy when soliloquy.key.Length > 0:
+                // A soliloquy's lines are its key with 0, 1, 2, ... after it.
+                if (TextTables.For(at.Assets).Missing(soliloquy.key + "0") is { } first) at.Problem("key", first);
+                break;
+        }
+    }
+}

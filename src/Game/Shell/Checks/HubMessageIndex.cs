@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Engine;
+using Tessivo.UI;
+using Tessivo.Utils;
+
+namespace Tessivo.Manager;
+
+/// <summary>
+/// What the scenes of a content folder do with hub messages, read for the content check: the
+/// messages some component answers, the narration cards by name, the messages buttons send, and
+/// panels of one scene that open on the same message. Components are made as their scene file
+/// writes them (fields and defaults), never woken.
+/// </summary>
+public sealed class HubMessageIndex
+{
+    static readonly ConditionalWeakTable<AssetLibrary, HubMessageIndex> cache = new();
+
+    public HashSet<string> Listened { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Narrations { get; } = new(StringComparer.Ordinal);
+    public List<(string file, string path, string message)> ButtonSends { get; } = new();
+    public List<(string file, string path, string message, string first)> SharedPanelMessages { get; } = new();
+
+    public static HubMessageIndex For(AssetLibrary assets) => cache.GetValue(assets, Build);
+
+    static HubMessageIndex Build(AssetLibrary assets)
+    {
+        var index = new HubMessageIndex();
+        var components = new TypeRegistry<Component>();
+        components.RegisterAssembly(typeof(Component).Assembly);
+        components.RegisterAssembly(typeof(Zubo.KickStarter).Assembly);
+        components.RegisterAssembly(typeof(HubMessageIndex).Assembly);
+        var dir = Path.Combine(assets.ContentRoot, "scenes");
+        if (!Directory.Exists(dir)) return index;
+        foreach (var full in Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal))
+        {
+            var file = $"scenes/{Path.GetFileName(full)}";
+            if (assets.ReadText(file) is not { } text) continue;
+            try
+            {
+                using var doc = JsonDocument.Parse(PrefabExpander.ExpandForCheck(assets, text, file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+                if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("objects", out var objects))
+                    index.Walk(objects, "objects", file, components, assets, new Dictionary<string, string>(StringComparer.Ordinal));
+            }
+            catch (JsonException) { } // the scene check reports it
+        }
+        return index;
+    }
+
+    void Walk(JsonElement list, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
+    {
+        if (list.ValueKind != JsonValueKind.Array) return;
+        var i = 0;
+        foreach (var o in list.EnumerateArray())
+        {
+            var at = $"{path}[{i++}]";
+            if (o.ValueKind != JsonValueKind.Object) continue;
+            if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
+            {
+                var c = 0;
+                foreach (var json in comps.EnumerateArray()) Note(json, $"{at}.components[{c++}]", file, components, assets, panels);
+            }
+            if (o.TryGetProperty("children", out var children)) Walk(children, $"{at}.children", file, components, assets, panels);
+        }
+    }
+
+    void Note(JsonElement json, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) return;
+        if (!components.TryGet(t.GetString()!, out var type)) return;
+        Component component;
+        try { component = (Component)Activator.CreateInstance(type)!; }
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException) { return; }
+        // Faults of the fields are the scene check's to report.
+        new ContentReader(new ContentReport(), file, assets).Populate(component, json, path, references: false, reserved: new[] { "type" });
+        if (component is IHubListener listener)
+            foreach (var m in listener.ListenedMessages)
+                if (!string.IsNullOrEmpty(m)) Listened.Add(m);
+        switch (component)
+        {
+            case CustomNarrationUI narration when narration.message.Length > 0:
+                Narrations.Add(narration.message);
+                break;
+            case MessageOnClick click when click.message.Length > 0:
+                ButtonSends.Add((file, ContentReader.Join(path, "message"), click.message));
+                break;
+            case CustomUI panel when panel.message.Length > 0:
+                if (!panels.TryAdd(panel.message, path)) SharedPanelMessages.Add((file, ContentReader.Join(path, "message"), panel.message, panels[panel.message]));
+                break;
+        }
+    }
+}

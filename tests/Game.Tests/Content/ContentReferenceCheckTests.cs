@@ -1,0 +1,87 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Tessivo.Manager;
+
+namespace Game.Tests.Content;
+
+/// <summary>The content check follows what steps and scenes name: a copy of the shipped content with one break of each kind yields exactly those.</summary>
+public sealed class ContentReferenceCheckTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "tessivo-check-" + Guid.NewGuid().ToString("N"));
+
+    public ContentReferenceCheckTests() => Copy(ContentLocator.Find()!, root);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    List<ContentProblem> Check()
+    {
+        using var rt = new GameRuntime(new GameOptions { ContentRoot = root, InMemoryPreferences = true, LogToConsole = false });
+        GameContent.Register(rt);
+        return ContentCheck.Run(rt).Problems.ToList();
+    }
+
+    void Edit(string file, Action<JsonObject> change)
+    {
+        var path = Path.Combine(root, file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    [Fact]
+    public void Six_broken_steps_appended_to_a_door_give_six_findings()
+    {
+        Edit("actionlists/Doors/HallToCorridor.json", door =>
+        {
+            var steps = door["steps"]!.AsArray();
+            steps.Add(JsonNode.Parse("""{ "type": "ActionVarSet", "variableID": 999, "intValue": 1 }"""));
+            steps.Add(JsonNode.Parse("""{ "type": "ActionVarSet", "variableID": 1, "intValue": 42 }"""));
+            steps.Add(JsonNode.Parse("""{ "type": "ActionInventorySet", "invID": 999 }"""));
+            steps.Add(JsonNode.Parse("""{ "type": "ActionScene", "chooseSceneBy": "Name", "sceneName": "Nowhere" }"""));
+            steps.Add(JsonNode.Parse("""{ "type": "ActionCustomVornMessage", "message": "AnnaPatrolPlanDesing" }"""));
+            steps.Add(JsonNode.Parse("""{ "type": "ActionCustomToast", "toast": "NO_SUCH_TOAST" }"""));
+        });
+        var problems = Check();
+        Assert.True(problems.Count == 6, string.Join("\n", problems));
+        Assert.All(problems, p => Assert.Equal("actionlists/Doors/HallToCorridor.json", p.File));
+        Assert.Equal(new[]
+        {
+            ("steps[4].variableID", "there is no global variable 999"),
+            ("steps[5].intValue", "variable 1 (Main state) has no choice 42"),
+            ("steps[6].invID", "there is no item 999"),
+            ("steps[7].sceneName", "there is no scene 'Nowhere' in the build"),
+            ("steps[8].message", "no component answers the hub message \"AnnaPatrolPlanDesing\""),
+            ("steps[9].toast", "the text key \"NO_SUCH_TOAST\" is in neither table"),
+        }, problems.OrderBy(p => p.Path, StringComparer.Ordinal).Select(p => (p.Path, p.Message[..Math.Min(p.Message.Length, Prefix(p.Message))])));
+    }
+
+    // Compares the findings up to the end of their first clause.
+    static int Prefix(string message) => message.IndexOf(':') is var i and > 0 ? i : message.IndexOf(" (", StringComparison.Ordinal) is var j and > 0 ? j : message.Length;
+
+    [Fact]
+    public void A_button_nobody_answers_and_two_panels_on_one_message_are_found_in_a_scene()
+    {
+        Edit("scenes/Game1.json", room =>
+        {
+            var objects = room["objects"]!.AsArray();
+            objects.Add(JsonNode.Parse("""{ "name": "Bell", "components": [ { "type": "MessageOnClick", "message": "RING_BELL" } ] }"""));
+            objects.Add(JsonNode.Parse("""{ "name": "PanelA", "components": [ { "type": "CustomUI", "message": "OPEN_CHEST" } ] }"""));
+            objects.Add(JsonNode.Parse("""{ "name": "PanelB", "components": [ { "type": "CustomUI", "message": "OPEN_CHEST" } ] }"""));
+        });
+        var problems = Check().Select(p => $"{p.File} at {p.Path}: {p.Message}").ToList();
+        Assert.True(problems.Count == 2, string.Join("\n", problems));
+        Assert.Contains(problems, p => p.Contains("components[0].message: no component answers the hub message \"RING_BELL\""));
+        Assert.Contains(problems, p => p.Contains("already opens on \"OPEN_CHEST\""));
+    }
+}
