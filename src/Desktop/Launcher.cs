@@ -21,6 +21,7 @@ internal static class Launcher
             output.WriteLine(LaunchOptionsParser.Usage);
             return GameHost.ExitOk;
         }
+        if (options.CheckContent) return Diagnostics.ContentCheckCommand.Run(output);
 
         InputScript? script = null;
         if (options.ScriptPath is { } path && !TryReadScript(path, errors, out script)) return GameHost.ExitBadOptions;

@@ -43,6 +43,9 @@ public sealed class LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Check every content file and reference, print the findings, and exit (0 clean, 1 with findings).</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Whether the log is also written to the console (off for tools that run the game in-process).</summary>
     public bool LogToConsole { get; internal set; } = true;
 }

@@ -26,10 +26,12 @@ public static class LaunchOptionsParser
           --screenshot PATH    write the last frame as a PNG file before exiting
           --stats              print the frame count and mean and worst frame time at exit
           --test-card          draw the backend's test card over the game (window tests)
+          --check-content      check every content file and what it refers to, print the
+                               findings with file and path, and exit (0 clean, 1 findings)
           --help               show this text
         """;
 
-    static readonly HashSet<string> flags = new(StringComparer.Ordinal) { "--fixed-step", "--stats", "--test-card", "--headless", "--help" };
+    static readonly HashSet<string> flags = new(StringComparer.Ordinal) { "--fixed-step", "--stats", "--test-card", "--headless", "--check-content", "--help" };
     static readonly HashSet<string> valued = new(StringComparer.Ordinal)
     { "--scene", "--lang", "--data-dir", "--seed", "--script", "--seconds", "--screenshot", "--dump-state" };
 
@@ -126,6 +128,7 @@ public static class LaunchOptionsParser
             Headless = headless,
             DumpStatePath = Text("--dump-state"),
             Help = given.ContainsKey("--help"),
+            CheckContent = given.ContainsKey("--check-content"),
         };
         return true;
     }

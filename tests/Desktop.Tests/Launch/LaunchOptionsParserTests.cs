@@ -85,7 +85,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var name in new[] { "--scene", "--lang", "--data-dir", "--seed", "--fixed-step", "--script", "--seconds", "--headless", "--dump-state", "--screenshot", "--stats", "--help" })
+        foreach (var name in new[] { "--scene", "--lang", "--data-dir", "--seed", "--fixed-step", "--script", "--seconds", "--headless", "--dump-state", "--screenshot", "--stats", "--check-content", "--help" })
             Assert.Contains(name, LaunchOptionsParser.Usage);
     }
 }
