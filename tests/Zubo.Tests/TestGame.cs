@@ -39,19 +39,7 @@ internal sealed class TestGame : IDisposable
         return CreateFrameworkObject(scene);
     }
 
-    public static SceneObject CreateFrameworkObject(Scene scene)
-    {
-        var engine = new SceneObject("GameEngine", scene);
-        engine.SetActive(false);
-        engine.AddComponent<KickStarter>();
-        engine.AddComponent<MultiSceneChecker>();
-        engine.AddComponent<SceneSettings>();
-        engine.AddComponent<NavigationManager>();
-        engine.AddComponent<ActionListManager>();
-        engine.AddComponent<LocalVariables>();
-        engine.SetActive(true);
-        return engine;
-    }
+    public static SceneObject CreateFrameworkObject(Scene scene) => FrameworkObject.Create(scene);
 
     /// <summary>A scene list on its own object in the active scene.</summary>
     public ActionList CreateList(params Zubo.Action[] steps)

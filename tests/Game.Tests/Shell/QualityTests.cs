@@ -204,12 +204,7 @@ public sealed class QualityTests : IDisposable
         AdvGame.SetReferences(refs);
         var scene = rt.Scenes.CreateScene("Room", makeActive: true);
         new SceneObject("Main Camera", scene) { Tag = "MainCamera" }.AddComponent<MainCamera>();
-        var engine = new SceneObject("GameEngine", scene);
-        engine.SetActive(false);
-        engine.AddComponent<KickStarter>();
-        engine.AddComponent<MultiSceneChecker>();
-        engine.AddComponent<SceneSettings>();
-        engine.SetActive(true);
+        FrameworkObject.Create(scene);
 
         var extra = new SceneObject("Bonus");
         extra.AddComponent<DisableOnExContent>();

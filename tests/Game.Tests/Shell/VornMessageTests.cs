@@ -130,11 +130,7 @@ public class VornMessageTests
         ZuboContent.Register(rt);
         var scene = rt.Scenes.CreateScene("Room", makeActive: true);
         new SceneObject("Main Camera", scene) { Tag = "MainCamera" }.AddComponent<MainCamera>();
-        var engine = new SceneObject("GameEngine", scene);
-        engine.SetActive(false);
-        engine.AddComponent<KickStarter>();
-        engine.AddComponent<MultiSceneChecker>();
-        engine.SetActive(true);
+        FrameworkObject.Create(scene);
 
         var manager = new SceneObject("Events").AddComponent<CustomEventManager>();
         var door = new SceneObject("Door").AddComponent<Hotspot>();

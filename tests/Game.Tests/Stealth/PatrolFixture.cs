@@ -53,15 +53,7 @@ internal sealed class PatrolFixture : IDisposable
         var camera = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.AddComponent<MainCamera>();
-        var engine = new SceneObject("GameEngine", scene);
-        engine.SetActive(false);
-        engine.AddComponent<KickStarter>();
-        engine.AddComponent<MultiSceneChecker>();
-        engine.AddComponent<SceneSettings>();
-        engine.AddComponent<NavigationManager>();
-        engine.AddComponent<ActionListManager>();
-        engine.AddComponent<LocalVariables>();
-        engine.SetActive(true);
+        FrameworkObject.Create(scene);
 
         var floor = new SceneObject("Floor");
         floor.AddComponent<PolygonCollider2D>().Points = new List<Vector2> { new(-6, -3.4f), new(6, -3.4f), new(6, -1.6f), new(-6, -1.6f) };

@@ -53,15 +53,7 @@ internal sealed class ItemScreens : IDisposable
         var camera = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.AddComponent<MainCamera>();
-        Inactive("GameEngine", null, o =>
-        {
-            o.AddComponent<KickStarter>();
-            o.AddComponent<MultiSceneChecker>();
-            o.AddComponent<SceneSettings>();
-            o.AddComponent<NavigationManager>();
-            o.AddComponent<ActionListManager>();
-            o.AddComponent<LocalVariables>();
-        });
+        FrameworkObject.Create();
 
         var drawer = new SceneObject("Drawer", scene) { Layer = 8 };
         drawer.Transform.Position = new Vector3(0, 2, 0);
