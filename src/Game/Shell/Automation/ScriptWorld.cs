@@ -20,7 +20,7 @@ public sealed class ScriptWorld : IScriptWorld
         {
             case ScriptCheckKind.WaitScene or ScriptCheckKind.ExpectScene:
                 var scene = check.Arguments[0];
-                return runtime.Build.IndexOf(scene) >= 0 ? null
+                return runtime.Scenes.CanOpen(scene) ? null
                     : $"there is no scene '{scene}' in the build ({string.Join(", ", runtime.Build.Scenes)})";
             case ScriptCheckKind.WaitVariable or ScriptCheckKind.ExpectVariable:
                 var definition = Definition(check.Arguments[0]);
