@@ -16,6 +16,8 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
     public sealed class PatrolData
     {
         public int sceneId;
+        /// <summary>The room by its name in the build, in place of <see cref="sceneId"/>.</summary>
+        public string sceneName = "";
         public int stayTimeMin;
         /// <summary>Exclusive upper bound.</summary>
         public int stayTimeMax;
@@ -39,6 +41,15 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
         Log.Info($"Anna's patrol timetable designed: {plan.plan.Length} rows, {(plan.plan.Length > 0 ? plan.plan[^1].end : 0)} s.");
     }
 
+    /// <summary>The entry's room number: its name's place in the build when it is named (-1, a room never met, with a warning, for a name the build lacks).</summary>
+    static int SceneNumber(PatrolData e)
+    {
+        if (string.IsNullOrEmpty(e.sceneName)) return e.sceneId;
+        var number = GameRuntime.Current.Build.IndexOf(e.sceneName);
+        if (number < 0) Log.Warning($"Anna's timetable names the room '{e.sceneName}', which is not in the build.");
+        return number;
+    }
+
     /// <summary>The rows for the entries, in order: each starts where the one before ended.</summary>
     public static ChasePlan Design(IReadOnlyList<PatrolData> entries, GameRandom random)
     {
@@ -49,7 +60,8 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
             var e = entries[i];
             var row = new ChaseData
             {
-                sceneId = e.sceneId,
+                sceneId = SceneNumber(e),
+                sceneName = e.sceneName,
                 start = t,
                 end = t + random.Range(e.stayTimeMin, e.stayTimeMax),
                 spawnPoint = e.spawnPoint,

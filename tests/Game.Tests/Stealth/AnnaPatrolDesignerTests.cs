@@ -41,6 +41,21 @@ public class AnnaPatrolDesignerTests
         Assert.Equal(new Vector3(6, -2.25f, 0), back.plan[2].leavePoint);
     }
 
+    [Fact]
+    public void A_room_named_in_place_of_its_number_gets_its_place_in_the_build()
+    {
+        using var f = new PatrolFixture();
+        var build = GameRuntime.Current.Build.Scenes;
+        var named = Entry(0, 10, 11);
+        named.sceneName = build[^1];
+        var unknown = Entry(0, 10, 11);
+        unknown.sceneName = "Attic";
+        var plan = AnnaPatrolDesigner.Design(new[] { named, unknown }, GameRuntime.Current.Random);
+        Assert.Equal((build.Count - 1, build[^1]), (plan.plan[0].sceneId, plan.plan[0].sceneName));
+        Assert.Equal(-1, plan.plan[1].sceneId);
+        Assert.True(GameRuntime.Current.Log.Contains("names the room 'Attic', which is not in the build"));
+    }
+
     [Theory]
     [InlineData(2, 5)]
     [InlineData(20, 31)]
