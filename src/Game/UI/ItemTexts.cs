@@ -12,17 +12,15 @@ public static class ItemTexts
 
     public static string DetailKey(int itemID) => string.Format(CultureInfo.InvariantCulture, DetailKeyFormat, itemID);
 
-    /// <summary>Chinese when the scene says so, else when the system's language is Simplified Chinese.</summary>
+    /// <summary>Chinese when the scene says so, else when the game's texts are (the language option and --lang included).</summary>
     public static bool IsChinese
     {
         get
         {
             var asked = ItemTextLanguage.instance?.language;
             if (!string.IsNullOrWhiteSpace(asked)) return asked.Trim().StartsWith("zh", StringComparison.OrdinalIgnoreCase);
-            var name = CultureInfo.CurrentUICulture.Name;
-            return name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) && !name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
-                && !name.EndsWith("TW", StringComparison.OrdinalIgnoreCase) && !name.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
-                && !name.EndsWith("MO", StringComparison.OrdinalIgnoreCase);
+            if (Tessivo.Localization.LocalizationManager.instance is { isReady: true } texts) return texts.IsChinese();
+            return Tessivo.Localization.LocalizationManager.ChooseChinese(false, Tessivo.Localization.LocalizationManager.LanguageOverride, CultureInfo.CurrentUICulture);
         }
     }
 
