@@ -61,29 +61,28 @@ internal sealed class SvgRasterCache
     public void Write(string key, SvgRasterizer.Raster raster)
     {
         var file = FileFor(key);
-        var temp = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], raster.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], raster.Height);
-                stream.Write(header);
-                using (var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
-                    deflate.Write(raster.Rgba);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+            // Two copies of the game may cache one picture at once: each writes its own temporary file.
+            SafeFiles.WriteAtomically(file, stream => WriteRaster(stream, raster), uniqueTemp: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Only a lost speed-up: the picture is drawn again next start.
             warn($"Picture cache '{file}' could not be written: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
         }
+    }
+
+    static void WriteRaster(Stream stream, SvgRasterizer.Raster raster)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], raster.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], raster.Height);
+        stream.Write(header);
+        using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+        deflate.Write(raster.Rgba);
     }
 }

@@ -89,18 +89,12 @@ public sealed class Preferences
             log.Error($"Preferences were not saved: '{FilePath}' could not be read at start and is kept as it is.");
             return false;
         }
-        var temp = FilePath + ".tmp";
         try
         {
             var bytes = Serialize();
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
             Directory.CreateDirectory(folder);
-            using (var stream = SafeFiles.CreateFresh(temp))
-            {
-                WriteBytes(stream, bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFiles.WriteAtomically(FilePath, stream => WriteBytes(stream, bytes));
             dirty = false;
             retryAt = 0;
             return true;
@@ -108,8 +102,6 @@ public sealed class Preferences
         catch (Exception e)
         {
             log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
-            try { File.Delete(temp); }
-            catch (Exception) { /* the next write replaces it anyway */ }
             retryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             return false;
         }

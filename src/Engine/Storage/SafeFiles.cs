@@ -33,6 +33,32 @@ public static class SafeFiles
     }
 
     /// <summary>
+    /// Writes a whole file safely: into a temporary file made new beside it, flushed to the disk, then
+    /// renamed over it, so a crash or a full disk leaves the old file or the new one, never half of one.
+    /// Throws what the disk throws, for the caller to report in its own words; the temporary file is
+    /// gone either way. <paramref name="uniqueTemp"/> for files that several programs may write at once.
+    /// </summary>
+    public static void WriteAtomically(string path, Action<FileStream> write, bool uniqueTemp = false)
+    {
+        var temp = uniqueTemp ? $"{path}.{Guid.NewGuid():N}.tmp" : path + ".tmp";
+        try
+        {
+            using (var stream = CreateFresh(temp))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception) { /* the next write replaces it */ }
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Opens a new, empty file for writing. Whatever is at the path is removed first (a link is removed,
     /// not followed), and the file is created only if nothing is there, so no link is ever opened.
     /// </summary>

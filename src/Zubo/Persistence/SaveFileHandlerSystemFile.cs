@@ -301,7 +301,6 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     /// <summary>Writes to a temporary file beside the target, flushes it to the disk and renames it over the target.</summary>
     bool WriteAtomically(string path, byte[] bytes, string what)
     {
-        var temp = path + TempSuffix;
         try
         {
             var dir = Path.GetDirectoryName(path)!;
@@ -311,20 +310,13 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
                 ZuboDebug.LogError($"Could not write {what}: {why}; nothing was written.");
                 return false;
             }
-            // Created new (a planted link is removed, not followed); the rename replaces a link at the target itself.
-            using (var stream = SafeFiles.CreateFresh(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            // The temporary file is made new (a planted link is removed, not followed); the rename replaces a link at the target itself.
+            SafeFiles.WriteAtomically(path, stream => stream.Write(bytes));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             ZuboDebug.LogError($"Could not write {what} to '{path}': {e.Message}; the previous file is left as it was.");
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception) { /* the next write replaces it */ }
             return false;
         }
     }

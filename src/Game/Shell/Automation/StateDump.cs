@@ -102,23 +102,16 @@ public static class StateDump
             return false;
         }
         var full = Path.GetFullPath(path);
-        var temp = full + ".tmp";
         try
         {
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temp, full, overwrite: true);
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            SafeFiles.WriteAtomically(full, stream => stream.Write(bytes));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             error = e.Message;
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
