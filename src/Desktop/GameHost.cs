@@ -60,17 +60,7 @@ internal sealed class GameHost
         });
         Tessivo.Manager.GameContent.Register(runtime);
         if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
-        Zubo.SaveSystem.ScreenCapture = backend.SaveScreenCapture;
-        backend.TextureSize = QualityManager.GetRasterSize();
-        void FollowQuality(int _) => backend.TextureSize = QualityManager.GetRasterSize();
-        QualityManager.QualityLevelChanged += FollowQuality;
-        try { return Play(runtime, backend, dumpPath); }
-        finally { QualityManager.QualityLevelChanged -= FollowQuality; }
-    }
-
-    int Play(GameRuntime runtime, IDesktopBackend backend, string? dumpPath)
-    {
-        Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(new Dictionary<string, string>()));
+        Tessivo.Bridge.HostActivity.Attach(new Host.DesktopHost(Host.HostPages.Read(runtime.Assets, runtime.Log)));
 
         var scene = StartScene.Choose(runtime, options.Scene, out var sceneError);
         if (sceneError is not null)
@@ -234,7 +224,7 @@ internal sealed class GameHost
             backend.FlushLog();
             window?.CollectScreenshots();
 
-            if (runtime.Input.KeyPressed(Key.F11)) backend.ToggleFullscreen();
+            if (runtime.Input.KeyPressed(Key.F11)) backend.Display.ToggleFullScreen();
             if (lastFrame || ScriptEndsRun(backend)) break;
             if (backend.RunsInRealTime) pacer.Wait();
         }

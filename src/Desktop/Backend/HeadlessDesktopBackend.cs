@@ -19,8 +19,7 @@ internal sealed class HeadlessDesktopBackend : IDesktopBackend
     public IAudioDevice Audio => inner.Audio;
     public IInputSource DeviceInput => inner.Input;
     public IInputSource? InputOverride { get; set; }
-    public int TextureSize { get; set; } = 2048;
-    public Zubo.IScreenCapture SaveScreenCapture => Zubo.NoScreenCapture.Instance;
+    public IDisplay Display => inner.Display;
     public bool CloseRequested => false;
     public bool RunsInRealTime => false;
 
@@ -30,7 +29,6 @@ internal sealed class HeadlessDesktopBackend : IDesktopBackend
         return true;
     }
 
-    public void ToggleFullscreen() { }
     public void FlushLog() { }
     public void Dispose() { }
 }

@@ -3,9 +3,9 @@ using Engine;
 namespace Desktop.Backend;
 
 /// <summary>
-/// What the program needs of a backend beyond drawing, input and sound: opening it once the
-/// log, content and data folder exist, the devices under a script, save pictures and the
-/// window's own requests. The window and the headless run each have one.
+/// What the program needs of a backend beyond drawing, input, sound and the display: opening it
+/// once the log, content and data folder exist, the devices under a script, and the window's own
+/// requests. The window and the headless run each have one.
 /// </summary>
 internal interface IDesktopBackend : IBackend, IDisposable
 {
@@ -18,19 +18,11 @@ internal interface IDesktopBackend : IBackend, IDisposable
     /// <summary>Another input source in place of the devices (a script playing over them).</summary>
     IInputSource? InputOverride { get; set; }
 
-    /// <summary>The art's quality level: 512, 1024 or 2048 (half, as designed, or twice the design size).</summary>
-    int TextureSize { get; set; }
-
-    /// <summary>Save-slot pictures.</summary>
-    Zubo.IScreenCapture SaveScreenCapture { get; }
-
     /// <summary>True when the player closed the window.</summary>
     bool CloseRequested { get; }
 
     /// <summary>Whether frames wait for the screen (real time) rather than running as fast as they can.</summary>
     bool RunsInRealTime { get; }
-
-    void ToggleFullscreen();
 
     /// <summary>Writes the backend's queued messages to the log (once a frame).</summary>
     void FlushLog();

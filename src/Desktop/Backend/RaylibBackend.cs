@@ -18,10 +18,13 @@ internal sealed class RaylibBackend : IDesktopBackend
     readonly RaylibGraphics graphics = new();
     readonly RaylibInput input = new();
     readonly RaylibAudio audio = new();
+    readonly RaylibDisplay display;
     TextureStore? textures;
     FontLibrary? fonts;
     EngineLog? log;
     bool open;
+
+    public RaylibBackend() => display = new RaylibDisplay(this, graphics);
 
     public IGraphics Graphics => graphics;
     public IInputSource Input => InputOverride ?? input;
@@ -37,8 +40,10 @@ internal sealed class RaylibBackend : IDesktopBackend
 
     public bool RunsInRealTime => true;
 
+    public IDisplay Display => display;
+
     /// <summary>The art's quality level: 512, 1024 or 2048 (half, as designed, or twice the design size).</summary>
-    public int TextureSize
+    internal int TextureSize
     {
         get => textures?.Size ?? pendingSize;
         set { pendingSize = value; if (textures is not null) textures.Size = value; }
@@ -52,7 +57,7 @@ internal sealed class RaylibBackend : IDesktopBackend
     public void CaptureNextFrame(string path) => graphics.CapturePath = path;
 
     /// <summary>Save-slot pictures from the window.</summary>
-    public Zubo.IScreenCapture SaveScreenCapture => graphics.ScreenCapture;
+    internal IScreenCapture SaveScreenCapture => graphics.ScreenCapture;
     public bool? CaptureWritten => graphics.CaptureWritten;
 
     /// <summary>Opens the window, the fonts and the audio device. False (with an error logged) when no window can be had.</summary>
@@ -102,7 +107,7 @@ internal sealed class RaylibBackend : IDesktopBackend
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     /// <summary>Borderless full screen on the current monitor, and back.</summary>
-    public void ToggleFullscreen()
+    internal void ToggleFullscreen()
     {
         if (!open) return;
         Raylib.ToggleBorderlessWindowed();

@@ -1,6 +1,8 @@
 using Raylib_cs;
-using Zubo;
+using IScreenCapture = Engine.IScreenCapture;
 using Rect = Engine.Rect;
+using SaveScreenshot = Engine.SaveScreenshot;
+using ScreenCaptureRequest = Engine.ScreenCaptureRequest;
 
 namespace Desktop.Backend;
 

@@ -1,9 +1,10 @@
 namespace Engine;
 
-/// <summary>Everything the engine takes from the platform: drawing, input and sound.</summary>
+/// <summary>Everything the engine takes from the platform: drawing, input, sound and the screen itself.</summary>
 public interface IBackend
 {
     IGraphics Graphics { get; }
     IInputSource Input { get; }
     IAudioDevice Audio { get; }
+    IDisplay Display { get; }
 }

@@ -18,8 +18,8 @@ public static class QualityManager
     public static int QualityLevel = QUALITY_NORMAL;
 
     /// <summary>
-    /// Raised with the new level after it was stored. The desktop listens to rasterize art at the
-    /// new size; pictures already on screen may change at once or with the next scene.
+    /// Raised with the new level after it was stored and given to the display (which rasterizes art
+    /// at the new size; pictures already on screen may change at once or with the next scene).
     /// </summary>
     public static event Action<int>? QualityLevelChanged;
 
@@ -33,7 +33,14 @@ public static class QualityManager
         var prefs = GameRuntime.Current.Prefs;
         var changed = prefs.GetInt(QUALITY_SETTING_KEY, QUALITY_NORMAL) != level || !prefs.HasKey(QUALITY_SETTING_KEY);
         prefs.SetInt(QUALITY_SETTING_KEY, level);
+        ApplyToDisplay();
         if (changed) SafeEvents.Raise(QualityLevelChanged, level, nameof(QualityLevelChanged));
+    }
+
+    /// <summary>Tells the display the art size of the stored level (at start, and with each change).</summary>
+    public static void ApplyToDisplay()
+    {
+        if (GameRuntime.HasCurrent) GameRuntime.Current.Backend.Display.TextureSize = GetRasterSize();
     }
 
     public static bool IsDefaultQualityLevel() => GetQualityLevel() == QUALITY_NORMAL;

@@ -7,18 +7,10 @@ using Engine;
 /// </summary>
 public sealed class SafeAreaSetup : Component
 {
-    /// <summary>
-    /// The safe area in screen pixels, origin top-left. The desktop window has no notch, so the
-    /// default is the whole screen; a platform with cut-outs puts its own reader here.
-    /// </summary>
+    /// <summary>The safe area in screen pixels, origin top-left: the display's, unless a test puts its own reader here.</summary>
     public static Func<Rect> GetSafeArea { get; set; } = WholeScreen;
 
-    public static Rect WholeScreen()
-    {
-        if (!GameRuntime.HasCurrent) return new Rect(0, 0, 1, 1);
-        var g = GameRuntime.Current.Backend.Graphics;
-        return new Rect(0, 0, Math.Max(1, g.Width), Math.Max(1, g.Height));
-    }
+    public static Rect WholeScreen() => Zubo.ZuboScreen.safeArea;
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using Engine;
 namespace Zubo;
 
 /// <summary>One save slot as the save system lists it and as its events carry it.</summary>

@@ -111,10 +111,10 @@ public sealed partial class SaveSystem : Component, IPersistentService
         set => H.optionsFileFormatOverride = value;
     }
 
-    /// <summary>Where save screenshots come from; the desktop backend puts its own here. Reads nothing by default.</summary>
+    /// <summary>Where save screenshots come from: the backend's display, unless a test puts its own here.</summary>
     public static IScreenCapture ScreenCapture
     {
-        get => H.screenCapture ?? NoScreenCapture.Instance;
+        get => H.screenCapture ?? (GameRuntime.HasCurrent ? GameRuntime.Current.Backend.Display.Capture : NoScreenCapture.Instance);
         set => H.screenCapture = value;
     }
 

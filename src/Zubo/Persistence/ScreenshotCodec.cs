@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine;
 using SkiaSharp;
 
 namespace Zubo;

@@ -54,4 +54,5 @@ sealed class AudioTestBackend : IBackend
     public IGraphics Graphics { get; } = new RecordingGraphics();
     public IInputSource Input { get; } = new ManualInput();
     IAudioDevice IBackend.Audio => Audio;
+    public IDisplay Display => new HeadlessDisplay(Graphics);
 }

@@ -29,6 +29,21 @@ public sealed class QualityTests : IDisposable
     }
 
     [Fact]
+    public void The_display_rasterizes_art_at_the_size_of_the_stored_level_and_the_screen_is_the_displays()
+    {
+        var display = (HeadlessDisplay)rt.Backend.Display;
+        Assert.Equal(QualityManager.QUALITY_NORMAL, display.TextureSize);
+        QualityManager.SetQualityLevel(QualityManager.QUALITY_HIGH);
+        Assert.Equal(QualityManager.QUALITY_HIGH, display.TextureSize);
+        QualityManager.SetQualityLevel(999);
+        Assert.Equal(QualityManager.QUALITY_NORMAL, display.TextureSize);
+
+        Assert.Equal((1280, 720), (ZuboScreen.width, ZuboScreen.height));
+        Assert.Equal(new Rect(0, 0, 1280, 720), SafeAreaSetup.WholeScreen());
+        Assert.Same(NoScreenCapture.Instance, SaveSystem.ScreenCapture);
+    }
+
+    [Fact]
     public void A_fresh_install_uses_normal_quality_and_each_level_names_its_atlas_folder_and_raster_size()
     {
         Assert.Equal(1024, QualityManager.GetQualityLevel());

@@ -1,3 +1,4 @@
+using Engine;
 using Zubo;
 
 namespace Zubo.Tests.Persistence;

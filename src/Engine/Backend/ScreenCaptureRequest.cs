@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Zubo;
+namespace Engine;
 
 /// <summary>One screen capture asked of the backend; routines wait on it. The result is none when nothing could be read.</summary>
 public sealed class ScreenCaptureRequest : IAwaitable

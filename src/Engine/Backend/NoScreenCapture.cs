@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Zubo;
+namespace Engine;
 
 /// <summary>The capture of a backend that shows nothing (headless runs): every request is answered at once without a picture.</summary>
 public sealed class NoScreenCapture : IScreenCapture

@@ -1,4 +1,4 @@
-namespace Zubo;
+namespace Engine;
 
 /// <summary>The picture of a save slot: rows from the top, 4 bytes per pixel (R, G, B, A, not premultiplied).</summary>
 public sealed class SaveScreenshot

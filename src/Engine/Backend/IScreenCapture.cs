@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Zubo;
+namespace Engine;
 
 /// <summary>
 /// Reads what is on screen for a save screenshot. The backend that draws implements it: the
