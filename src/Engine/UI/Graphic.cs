@@ -44,7 +44,30 @@ public abstract class Graphic : Component
         tint = tint with { A = tint.A * groupAlpha };
         if (tint.A * Color.A <= 0f) return;
         rt.Resolve(out var frame);
-        OnDraw(graphics, frame.ScreenBox, frame.PixelsPerUnit * MathF.Abs(frame.Scale.Y), tint);
+        // Turned about the box's pivot by the turns of the objects above it (layout stays square to the screen).
+        var box = frame.ScreenBox;
+        turnPivot = new Vector2(box.X + rt.Pivot.X * box.Width, box.Y + (1f - rt.Pivot.Y) * box.Height);
+        turn = Transform.Rotation * MathUtil.Deg2Rad;
+        OnDraw(graphics, box, frame.PixelsPerUnit * MathF.Abs(frame.Scale.Y), tint);
+    }
+
+    Vector2 turnPivot;
+    float turn;
+
+    /// <summary>
+    /// Turns points on the screen about the box's pivot by the object's rotation (counter-clockwise as
+    /// the player sees it, like a sprite's), for the shapes a graphic draws; text is not turned.
+    /// </summary>
+    protected void Turn(Span<Vector2> points)
+    {
+        if (MathF.Abs(turn) < 1e-6f) return;
+        var (sin, cos) = MathF.SinCos(turn);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var d = points[i] - turnPivot;
+            // Screen y points down, so a counter-clockwise turn takes +y towards +x.
+            points[i] = turnPivot + new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
+        }
     }
 
     /// <summary>The four corners of a screen box in the order quads take them: top-left, top-right, bottom-right, bottom-left.</summary>

@@ -44,6 +44,7 @@ public sealed class Image : Graphic
         if (sprite is { IsMissing: true })
         {
             Corners(r, corners);
+            Turn(corners);
             graphics.DrawMissing(corners, sprite.Name);
             return;
         }
@@ -57,12 +58,14 @@ public sealed class Image : Graphic
                 Span<Vector2> points = stackalloc Vector2[8];
                 Span<Vector2> uvs = stackalloc Vector2[8];
                 var n = RadialFan(r, uv, fillAmount, FillOrigin, FillClockwise, points, uvs);
+                Turn(points[..n]);
                 graphics.DrawFan(texture, points[..n], uvs[..n], color);
                 return;
             }
             LinearFill(ref r, ref uv, fillAmount, FillMethod == FillMethod.Vertical, FillOrigin);
         }
         Corners(r, corners);
+        Turn(corners);
         graphics.DrawQuad(texture, corners, uv, color);
     }
 

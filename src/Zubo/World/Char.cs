@@ -41,8 +41,11 @@ public abstract class Char : Component
 
     readonly List<Vector3> path = new();
     int pathIndex;
-    float animationClock;
     SpriteRenderer? body;
+    SpriteAnimator? animator;
+    readonly SpriteClip walkClip = new() { name = "walk" };
+    readonly SpriteClip runClip = new() { name = "run" };
+    readonly SpriteClip idleClip = new() { name = "idle", frames = new List<Sprite>(1) };
 
     public virtual bool isPlayer => false;
 
@@ -209,25 +212,43 @@ public abstract class Char : Component
         if (SpriteRenderer is { } r && lookDirection.X != 0f) r.FlipX = lookDirection.X < 0f;
     }
 
+    /// <summary>The sprite animator on the sprite's object; made there when the scene gave none.</summary>
+    SpriteAnimator? Animator
+    {
+        get
+        {
+            if (SceneObject.IsLive(animator)) return animator;
+            if (SpriteRenderer is not { } r) return null;
+            animator = r.Owner.GetComponent<SpriteAnimator>() ?? r.Owner.AddComponent<SpriteAnimator>();
+            return animator;
+        }
+    }
+
     void Animate(float dt)
     {
         if (charState != CharState.Move)
         {
-            animationClock = 0f;
             ShowFrame();
             return;
         }
-        var frames = isRunning && runSprites.Count > 0 ? runSprites : walkSprites;
-        if (frames.Count == 0 || SpriteRenderer is not { } r) return;
-        var rate = walkFrameRate;
-        if (isRunning && runSprites.Count == 0 && walkSpeedScale > 0f) rate *= runSpeedScale / walkSpeedScale;
-        animationClock += dt;
-        r.Sprite = frames[(int)(animationClock * rate) % frames.Count];
+        var running = isRunning && runSprites.Count > 0;
+        var frames = running ? runSprites : walkSprites;
+        if (frames.Count == 0 || Animator is not { } a) return;
+        var clip = running ? runClip : walkClip;
+        clip.frames = frames;
+        clip.framesPerSecond = walkFrameRate;
+        // Running without frames of its own plays the walk faster, as much faster as she runs.
+        a.speed = isRunning && !running && walkSpeedScale > 0f ? runSpeedScale / walkSpeedScale : 1f;
+        a.Play(clip);
     }
 
     void ShowFrame()
     {
-        if (SpriteRenderer is { } r && idleSprite is not null && charState != CharState.Move) r.Sprite = idleSprite;
+        if (idleSprite is null || charState == CharState.Move || Animator is not { } a) return;
+        if (idleClip.frames.Count == 0) idleClip.frames.Add(idleSprite);
+        else idleClip.frames[0] = idleSprite;
+        a.speed = 1f;
+        a.Play(idleClip, restart: true);
     }
 
     void SortByHeight()

@@ -27,6 +27,24 @@ public class ImageTests
         return img;
     }
 
+    [Fact]
+    public void A_turned_image_is_drawn_turned_about_its_pivot_counter_clockwise_as_seen()
+    {
+        using var ui = new UIFixture();
+        var holder = ui.ImageBox(ui.Root, "Holder", 100, 100, 200, 100);
+        holder.Color = Color.Clear;
+        var img = ui.ImageBox(holder.Transform, "Ray", 0, 0, 200, 100);
+        holder.Transform.LocalRotation = 60f;
+        img.Transform.LocalRotation = 30f; // the turns add up: a quarter turn in all
+        var quad = DrawOnce(ui).Of("quad").Single(q => q.Color.A > 0);
+        var centre = (quad.Points[0] + quad.Points[2]) / 2;
+        // The top-left corner of a box turned a quarter counter-clockwise ends bottom-left of the centre.
+        var d = quad.Points[0] - centre;
+        Assert.Equal(-50f, d.X, 2);
+        Assert.Equal(100f, d.Y, 2);
+        Assert.Equal(200f, Vector2.Distance(quad.Points[0], quad.Points[1]), 2);
+    }
+
     [Theory]
     [InlineData(0, 100, 150, 0.5f, 0.125f)]
     [InlineData(1, 250, 300, 0.875f, 0.125f)]
