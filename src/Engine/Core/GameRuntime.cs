@@ -55,6 +55,9 @@ public sealed class GameRuntime : IDisposable
     }
 
     public GameOptions Options { get; }
+
+    /// <summary>What class-wide values hold for this run (<see cref="PerRuntime{T}"/>).</summary>
+    internal Dictionary<object, object> RunState { get; } = new(ReferenceEqualityComparer.Instance);
     public IBackend Backend { get; }
     public EngineLog Log { get; }
     public DataPaths Paths { get; }

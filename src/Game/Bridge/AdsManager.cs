@@ -22,7 +22,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The object name the host sends its advert replies to.</summary>
     public const string ReplyTarget = "AdsManager";
 
-    static HostReplyHandlers? initializedFor;
+    // The reply handlers the host was given the advert set-up for, in this run.
+    static readonly PerRuntime<HostReplyHandlers> initializedFor = new();
 
     public AdsConfig adsConfig = new();
 
@@ -73,9 +74,9 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void Start()
     {
-        if (HostActivity.IsAttached && !ReferenceEquals(initializedFor, HostActivity.Replies))
+        if (HostActivity.IsAttached && !ReferenceEquals(initializedFor.Value, HostActivity.Replies))
         {
-            initializedFor = HostActivity.Replies;
+            initializedFor.Value = HostActivity.Replies;
             Initialize();
         }
     }

@@ -8,53 +8,65 @@ namespace Tessivo.Bridge;
 /// </summary>
 public static class HostActivity
 {
-    static IHostActivity? host;
-    static HostReplyChannel? channel;
+    sealed class Link
+    {
+        public IHostActivity? host;
+        public HostReplyChannel? channel;
+        public HostReplyHandlers replies = new();
+    }
 
-    public static HostReplyHandlers Replies { get; private set; } = new();
+    // The host of one game run; another run has its own, or none.
+    static readonly PerRuntime<Link> link = new();
 
-    public static bool IsAttached => host is not null;
+    static Link? Current => link.Value;
 
-    /// <summary>Attaches a host and gives it a fresh reply channel; replies are pumped once a frame.</summary>
+    /// <summary>The handlers replies are routed to (a throwaway set while no game runs).</summary>
+    public static HostReplyHandlers Replies => link.GetOrCreate(static () => new Link())?.replies ?? new HostReplyHandlers();
+
+    public static bool IsAttached => Current?.host is not null;
+
+    /// <summary>Attaches a host to the running game and gives it a fresh reply channel; replies are pumped once a frame.</summary>
     public static void Attach(IHostActivity activity)
     {
-        host = activity;
-        Replies = new HostReplyHandlers();
-        channel = new HostReplyChannel(() => GameRuntime.HasCurrent ? GameRuntime.Current.Clock.FrameCount : 0);
+        if (!GameRuntime.HasCurrent)
+        {
+            Log.Warning("A host can only be attached to a running game.");
+            return;
+        }
+        var channel = new HostReplyChannel(() => GameRuntime.HasCurrent ? GameRuntime.Current.Clock.FrameCount : 0);
+        link.Value = new Link { host = activity, channel = channel };
         activity.Connect(channel);
-        if (GameRuntime.HasCurrent && !HostReplyPump.IsInstanceExists)
+        if (!HostReplyPump.IsInstanceExists)
         {
             var pump = new SceneObject("HostReplyPump");
             pump.AddComponent<HostReplyPump>();
         }
     }
 
-    public static void Detach()
-    {
-        host = null;
-        channel = null;
-        Replies = new HostReplyHandlers();
-    }
+    public static void Detach() => link.Value = null;
 
-    internal static void Pump(int frame) => channel?.Deliver(frame, Replies);
+    internal static void Pump(int frame)
+    {
+        if (Current is { channel: { } channel } l) channel.Deliver(frame, l.replies);
+    }
 
     public static void Call(string method, params object[] args)
     {
-        if (host is null) return;
+        if (Current?.host is not { } host) return;
         try { host.Call(method, args); }
         catch (Exception e) { Log.Error($"Host call {method} failed: {e.Message}"); }
     }
 
     public static bool CallBool(string method, params object[] args)
     {
-        if (host is null) return method == "isNoAdsEnabled";
+        if (Current?.host is not { } host) return method == "isNoAdsEnabled";
         try { return host.CallBool(method, args); }
         catch (Exception e) { Log.Error($"Host call {method} failed: {e.Message}"); return method == "isNoAdsEnabled"; }
     }
 
     public static int CallInt(string method, params object[] args)
     {
-        if (host is null) return 0;
+        if (Current?.host is not { } host) return 0;
         try { return host.CallInt(method, args); }
         catch (Exception e) { Log.Error($"Host call {method} failed: {e.Message}"); return 0; }
     }

@@ -21,8 +21,14 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     const int DefaultFontSize = 30;
 
-    /// <summary>A language chosen from outside ("zh", "en" or a culture name such as "zh-TW"); wins over everything else.</summary>
-    public static string? LanguageOverride { get; set; }
+    /// <summary>A language chosen from outside ("zh", "en" or a culture name such as "zh-TW") for the running game; wins over everything else.</summary>
+    public static string? LanguageOverride
+    {
+        get => languageOverride.Value;
+        set => languageOverride.Value = value;
+    }
+
+    static readonly PerRuntime<string> languageOverride = new();
 
     public bool forceChinese;
     public LocalizationConfig cnConfig = new();

@@ -22,19 +22,10 @@ public sealed class LoadingScreenSceneManager : Component
         public bool slashRemoved;
     }
 
-    static Shared? shared;
-    static GameRuntime? sharedRun;
-
     // Class-wide for the run: a new run (a test's fresh runtime) starts from the defaults.
-    static Shared State
-    {
-        get
-        {
-            var run = GameRuntime.HasCurrent ? GameRuntime.Current : null;
-            if (shared is null || sharedRun != run) { shared = new Shared(); sharedRun = run; }
-            return shared;
-        }
-    }
+    static readonly PerRuntime<Shared> shared = new();
+
+    static Shared State => shared.GetOrCreate(static () => new Shared()) ?? new Shared();
 
     public static string LoadingScreenSceneName { get => State.loadingScreenSceneName; set => State.loadingScreenSceneName = value ?? ""; }
     public static string sceneToLoad { get => State.sceneToLoad; set => State.sceneToLoad = value ?? ""; }

@@ -9,13 +9,25 @@ namespace Tessivo.Utils;
 /// </summary>
 public static class VornMessage
 {
-    /// <summary>Subscribe when enabled, unsubscribe when disabled.</summary>
-    public static event Action<string>? sendMessage;
+    sealed class Listeners
+    {
+        public Action<string>? all;
+    }
+
+    // The listeners of one game run; another run hears nothing of them.
+    static readonly PerRuntime<Listeners> hub = new();
+
+    /// <summary>Subscribe when enabled, unsubscribe when disabled (while a game runs).</summary>
+    public static event Action<string>? sendMessage
+    {
+        add { if (hub.GetOrCreate(static () => new Listeners()) is { } h) h.all += value; }
+        remove { if (hub.Value is { } h) h.all -= value; }
+    }
 
     /// <summary>Raises a message; with no listeners nothing happens.</summary>
     public static void Send(string message)
     {
-        var listeners = sendMessage;
+        var listeners = hub.Value?.all;
         if (listeners is null) return;
         foreach (var d in listeners.GetInvocationList())
         {

@@ -8,30 +8,32 @@ using Engine;
 /// </summary>
 public static class CombineRecord
 {
-    static GameRuntime? owner;
-    static int first = -1, second = -1;
-    static object? source;
+    sealed class Pair
+    {
+        public int first = -1, second = -1;
+        public object? source;
+    }
+
+    // A record belongs to one running game.
+    static readonly PerRuntime<Pair> record = new();
 
     /// <summary>The examined (or chosen) item, -1 when none.</summary>
-    public static int item1 { get { Forget(); return first; } }
+    public static int item1 => record.Value?.first ?? -1;
 
     /// <summary>The item laid on it, -1 when none.</summary>
-    public static int item2 { get { Forget(); return second; } }
+    public static int item2 => record.Value?.second ?? -1;
 
     public static bool IsSet => item1 >= 0 && item2 >= 0;
 
     /// <summary>Who recorded the pair (a screen), or none.</summary>
-    public static object? Source { get { Forget(); return source; } }
+    public static object? Source => record.Value?.source;
 
     /// <summary>Records a pair; refused (and the record cleared) for an item with itself or a missing item.</summary>
     public static bool Begin(int itemID, int otherItemID, object? by)
     {
         Clear();
         if (itemID < 0 || otherItemID < 0 || itemID == otherItemID) return false;
-        owner = GameRuntime.HasCurrent ? GameRuntime.Current : null;
-        first = itemID;
-        second = otherItemID;
-        source = by;
+        record.Value = new Pair { first = itemID, second = otherItemID, source = by };
         return true;
     }
 
@@ -43,23 +45,11 @@ public static class CombineRecord
         return pair;
     }
 
-    public static void Clear()
-    {
-        first = second = -1;
-        source = null;
-        owner = null;
-    }
+    public static void Clear() => record.Value = null;
 
     /// <summary>Clears the record only when that screen made it.</summary>
     public static void ClearIfFrom(object by)
     {
         if (ReferenceEquals(Source, by)) Clear();
-    }
-
-    // A record belongs to one running game.
-    static void Forget()
-    {
-        if (first < 0 && second < 0) return;
-        if (!GameRuntime.HasCurrent || owner != GameRuntime.Current) { first = second = -1; source = null; owner = null; }
     }
 }

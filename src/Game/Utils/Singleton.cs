@@ -9,16 +9,14 @@ namespace Tessivo.Utils;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    static T? current;
-    static GameRuntime? currentRuntime;
+    // One instance per game run, kept by the run itself.
+    static readonly PerRuntime<T> current = new();
 
     /// <summary>The live instance, or none. Test <see cref="IsInstanceExists"/> first.</summary>
-    public static T? instance => IsInstanceExists ? current : null;
+    public static T? instance => IsInstanceExists ? current.Value : null;
 
     /// <summary>An instance is set and its object still alive, in the running game.</summary>
-    public static bool IsInstanceExists =>
-        current is not null && SceneObject.IsLive(current) && current.Owner.IsAlive
-        && GameRuntime.HasCurrent && currentRuntime == GameRuntime.Current;
+    public static bool IsInstanceExists => current.Value is { } c && SceneObject.IsLive(c) && c.Owner.IsAlive;
 
     /// <summary>True for the newcomer that found an instance already there (it is being destroyed).</summary>
     protected bool IsDuplicate { get; private set; }
@@ -28,21 +26,19 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void Awake()
     {
-        if (IsInstanceExists && current != this)
+        if (IsInstanceExists && current.Value != this)
         {
             IsDuplicate = true;
             SceneObject.DestroyImmediate(Owner);
             return;
         }
-        current = (T)this;
-        currentRuntime = GameRuntime.Current;
+        current.Value = (T)this;
         if (KeepAcrossLoads) Owner.KeepAcrossLoads();
     }
 
     protected override void OnDestroy()
     {
-        if (current != this) return;
-        current = null;
-        currentRuntime = null;
+        if (current.Value != this) return;
+        current.Value = null;
     }
 }

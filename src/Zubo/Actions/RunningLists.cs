@@ -1,3 +1,4 @@
+using Engine;
 namespace Zubo;
 
 /// <summary>The lists running in the current game, in the order they began.</summary>

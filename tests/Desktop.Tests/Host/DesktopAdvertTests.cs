@@ -20,8 +20,8 @@ public sealed class DesktopAdvertTests : IDisposable
 
     public DesktopAdvertTests()
     {
-        LocalizationManager.LanguageOverride = "en";
         rt = new GameRuntime(new GameOptions { ContentRoot = ContentLocator.Find(), InMemoryPreferences = true, LogToConsole = false, Seed = 1 });
+        LocalizationManager.LanguageOverride = "en";
         GameContent.Register(rt);
         rt.Scenes.CreateScene("Room", makeActive: true);
         new SceneObject("GameEngine").AddComponent<KickStarter>().OnAwake();

@@ -31,7 +31,6 @@ public sealed class GameFixture : IDisposable
             File.WriteAllText(Path.Combine(tempDir, "build.json"), """{ "scenes": [] }""");
             root = tempDir;
         }
-        LocalizationManager.LanguageOverride = language;
         Backend = new HeadlessBackend();
         Runtime = new GameRuntime(new GameOptions
         {
@@ -42,6 +41,8 @@ public sealed class GameFixture : IDisposable
             Seed = 1,
             Backend = Backend,
         });
+        // The language belongs to the run, so it is set once the run exists.
+        LocalizationManager.LanguageOverride = language;
         GameContent.Register(Runtime);
         VornMessage.sendMessage += Hear;
     }

@@ -11,15 +11,9 @@ public class InventoryRoomTests
     [Fact]
     public void The_room_starts_with_four_items_in_the_bar_and_the_key_opens_the_drawer_for_the_memo()
     {
+        using var rt = new GameRuntime(new GameOptions { ContentRoot = ContentLocator.Find(), InMemoryPreferences = true, LogToConsole = false, Seed = 1 });
         // The item texts follow the game's language, here Chinese whatever the machine's.
         LocalizationManager.LanguageOverride = "zh";
-        try { PlayTheRoom(); }
-        finally { LocalizationManager.LanguageOverride = null; }
-    }
-
-    static void PlayTheRoom()
-    {
-        using var rt = new GameRuntime(new GameOptions { ContentRoot = ContentLocator.Find(), InMemoryPreferences = true, LogToConsole = false, Seed = 1 });
         GameContent.Register(rt);
         Assert.NotNull(rt.Scenes.Load("InventoryRoom"));
         rt.RunSeconds(0.5f);
