@@ -33,7 +33,8 @@ public static class LocalizationContentCheck
         foreach (var file in Directory.GetFiles(scenes, "*.json").Order(StringComparer.Ordinal))
         {
             var path = $"scenes/{System.IO.Path.GetFileName(file)}";
-            if (runtime.Assets.ReadText(path) is { } json) CheckScene(path, PrefabExpander.ExpandForCheck(runtime.Assets, json, path), zh, en, report);
+            if (runtime.Assets.ReadText(path) is { } json)
+                SceneFileComponents.Each(runtime.Assets, path, json, (c, type, at) => CheckComponent(c, type, at, path, zh, en, report));
         }
     }
 
@@ -58,47 +59,17 @@ public static class LocalizationContentCheck
         return map;
     }
 
-    static void CheckScene(string file, string? json, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    static void CheckComponent(JsonElement c, string componentType, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
     {
-        if (json is null) return;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException) { return; } // the scene check reports it
-        using (doc)
+        foreach (var (type, field, isList) in keyFields)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("objects", out var objects)) return;
-            Walk(objects, "objects", file, zh, en, report);
-        }
-    }
-
-    static void Walk(JsonElement list, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
-    {
-        if (list.ValueKind != JsonValueKind.Array) return;
-        var i = 0;
-        foreach (var o in list.EnumerateArray())
-        {
-            var at = $"{path}[{i++}]";
-            if (o.ValueKind != JsonValueKind.Object) continue;
-            if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
+            if (componentType != type || !c.TryGetProperty(field, out var v)) continue;
+            if (!isList) Need(v, $"{path}.{field}", file, zh, en, report);
+            else if (v.ValueKind == JsonValueKind.Array)
             {
-                var j = 0;
-                foreach (var c in comps.EnumerateArray())
-                {
-                    var cat = $"{at}.components[{j++}]";
-                    if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) continue;
-                    foreach (var (type, field, isList) in keyFields)
-                    {
-                        if (t.GetString() != type || !c.TryGetProperty(field, out var v)) continue;
-                        if (!isList) Need(v, $"{cat}.{field}", file, zh, en, report);
-                        else if (v.ValueKind == JsonValueKind.Array)
-                        {
-                            var k = 0;
-                            foreach (var e in v.EnumerateArray()) Need(e, $"{cat}.{field}[{k++}]", file, zh, en, report);
-                        }
-                    }
-                }
+                var k = 0;
+                foreach (var e in v.EnumerateArray()) Need(e, $"{path}.{field}[{k++}]", file, zh, en, report);
             }
-            if (o.TryGetProperty("children", out var children)) Walk(children, $"{at}.children", file, zh, en, report);
         }
     }
 

@@ -12,12 +12,7 @@ public class DataFolderWindowTests
     [Fact]
     public void Planted_links_for_the_log_and_the_picture_cache_lead_nowhere()
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run.");
-            output.WriteLine("Skipped: no display.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var outside = Directory.CreateDirectory(temp["outside"]).FullName;
         var victim = Path.Combine(outside, "victim.txt");

@@ -15,12 +15,7 @@ public class HallIntroWindowTests
     [InlineData("zh")]
     public void The_hall_opens_on_the_intro_narration_card(string lang)
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run");
-            output.WriteLine("Skipped: DISPLAY is not set.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var run = ProgramRun.Start(new[]
         {

@@ -29,12 +29,7 @@ public class InventoryWindowTests
     [Fact]
     public void Dragging_items_combines_them_uses_the_key_on_the_drawer_and_shows_the_gained_memo_notice()
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run");
-            output.WriteLine("Skipped: DISPLAY is not set.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         File.WriteAllText(temp["script.txt"], Script);
         ProgramRun Run(float seconds, string shot) => ProgramRun.Start(new[]

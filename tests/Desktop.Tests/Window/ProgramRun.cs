@@ -12,6 +12,15 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>True (with a note) when a window test cannot run here: no display is named. In CI that fails the test instead.</summary>
+    public static bool SkippedWithoutDisplay(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        if (DisplayNamed) return false;
+        Assert.False(InCi, "window test needs a display in CI; run it under xvfb-run");
+        output.WriteLine("Skipped: DISPLAY is not set.");
+        return true;
+    }
+
     public static ProgramRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
     {
         Assert.True(File.Exists(ProgramPath), $"the game is not built at {ProgramPath}");

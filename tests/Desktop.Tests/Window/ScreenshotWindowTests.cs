@@ -12,12 +12,7 @@ public class ScreenshotWindowTests
     [Fact]
     public void F12_screenshots_land_in_the_data_folder_under_names_that_never_repeat()
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run.");
-            output.WriteLine("Skipped: no display.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var start = Directory.CreateDirectory(temp["started-here"]).FullName;
         for (var run = 0; run < 2; run++)

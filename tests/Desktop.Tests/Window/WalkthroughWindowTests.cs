@@ -17,12 +17,7 @@ public class WalkthroughWindowTests
     [Fact]
     public void The_window_and_a_headless_run_of_one_script_reach_the_same_state()
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run");
-            output.WriteLine("Skipped: DISPLAY is not set.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var script = Walkthroughs.Script("caught");
         var same = new[] { "--seed", "5", "--lang", "zh", "--seconds", "32" };

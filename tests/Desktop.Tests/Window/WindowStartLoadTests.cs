@@ -17,12 +17,7 @@ public class WindowStartLoadTests
     [Fact]
     public async Task Every_start_opens_its_window_when_many_start_together_under_load()
     {
-        if (!ProgramRun.DisplayNamed)
-        {
-            Assert.False(ProgramRun.InCi, "window test needs a display in CI; run it under xvfb-run.");
-            output.WriteLine("Skipped: no display.");
-            return;
-        }
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         using var load = new CancellationTokenSource();
         var spinners = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>

@@ -36,38 +36,15 @@ public sealed class HubMessageIndex
         {
             var file = $"scenes/{Path.GetFileName(full)}";
             if (assets.ReadText(file) is not { } text) continue;
-            try
-            {
-                using var doc = JsonDocument.Parse(PrefabExpander.ExpandForCheck(assets, text, file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-                if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("objects", out var objects))
-                    index.Walk(objects, "objects", file, components, assets, new Dictionary<string, string>(StringComparer.Ordinal));
-            }
-            catch (JsonException) { } // the scene check reports it
+            var panels = new Dictionary<string, string>(StringComparer.Ordinal);
+            SceneFileComponents.Each(assets, file, text, (json, type, path) => index.Note(json, type, path, file, components, assets, panels));
         }
         return index;
     }
 
-    void Walk(JsonElement list, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
+    void Note(JsonElement json, string typeName, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
     {
-        if (list.ValueKind != JsonValueKind.Array) return;
-        var i = 0;
-        foreach (var o in list.EnumerateArray())
-        {
-            var at = $"{path}[{i++}]";
-            if (o.ValueKind != JsonValueKind.Object) continue;
-            if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
-            {
-                var c = 0;
-                foreach (var json in comps.EnumerateArray()) Note(json, $"{at}.components[{c++}]", file, components, assets, panels);
-            }
-            if (o.TryGetProperty("children", out var children)) Walk(children, $"{at}.children", file, components, assets, panels);
-        }
-    }
-
-    void Note(JsonElement json, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
-    {
-        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) return;
-        if (!components.TryGet(t.GetString()!, out var type)) return;
+        if (!components.TryGet(typeName, out var type)) return;
         Component component;
         try { component = (Component)Activator.CreateInstance(type)!; }
         catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException) { return; }
