@@ -30,6 +30,8 @@ public sealed class ActionWaitMultiple : Action
         if (own == 0)
         {
             LogWarning($"The Action '{category}: {title}' should not be first in an ActionList, as it will prevent others from running!");
+            // Nothing can lead to it, so nothing may pass it.
+            hasPassed = true;
             return;
         }
         for (var i = 0; i < actions.Count; i++)
