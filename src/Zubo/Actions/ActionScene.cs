@@ -85,8 +85,10 @@ public sealed class ActionScene : Action
             LogWarning($"{who} names no scene to switch to (scene number {runtimeSceneNumber}); nothing changes.");
             return false;
         }
-        var next = new SceneInfo(chooseSceneBy, AdvGame.ConvertTokens(runtimeSceneName), runtimeSceneNumber);
-        if (!next.IsValid())
+        var name = AdvGame.ConvertTokens(runtimeSceneName);
+        var next = new SceneInfo(chooseSceneBy, name, runtimeSceneNumber);
+        // A record by name falls back to the number when the name is empty; a step that chose by name means none.
+        if (!next.IsValid() || (chooseSceneBy == ChooseSceneBy.Name && string.IsNullOrEmpty(name)))
         {
             LogWarning($"{who} names no scene to switch to (an empty scene name); nothing changes.");
             return false;
