@@ -21,9 +21,10 @@ public class MoveableBenchmarks
         ZuboContent.Register(runtime);
         AdvGame.SetReferences(new References());
         var scene = runtime.Scenes.CreateScene("Bench", makeActive: true);
+        Moveable? last = null;
         for (var i = 0; i < Count; i++)
         {
-            var prop = new SceneObject($"Prop{i}", scene).AddComponent<Moveable>();
+            var prop = last = new SceneObject($"Prop{i}", scene).AddComponent<Moveable>();
             var method = (MoveMethod)(i % 5);
             // Long enough that no move ends while the benchmark runs.
             prop.Move(new Vector3(i, -i, 0), method, i % 2 == 0, 1e6f, TransformType.Translate, false, null, false);
@@ -31,6 +32,10 @@ public class MoveableBenchmarks
             prop.Move(new Vector3(2, 2, 1), method, false, 1e6f, TransformType.Scale, false, null, false);
         }
         runtime.RunFrames(1);
+        // A benchmark of moveables that do not move would measure nothing.
+        var before = last!.Transform.LocalScale;
+        runtime.RunFrames(60);
+        if (last.Transform.LocalScale == before || !last.IsMoving()) throw new InvalidOperationException("The moveables do not move.");
     }
 
     [GlobalCleanup]
