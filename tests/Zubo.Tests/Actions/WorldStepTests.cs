@@ -76,12 +76,12 @@ public sealed class WorldStepTests
         using var game = Game();
         var prop = Prop("Crate", Vector3.Zero);
         var step = ActionTransform.CreateNew(prop, TransformType.Translate, new Vector3(1, 0, 0), ActionTransform.ToBy.By, transitionTime: 1f, waitUntilFinish: true);
-        var list = game.CreateList(step);
+        var list = game.CreateList(ActionPause.CreateNew(0.5f), step);
         list.Interact();
-        game.Runtime.RunSeconds(1.1f);
+        game.Runtime.RunSeconds(1.6f);
         Assert.Equal(1f, prop.Transform.Position.X, 4);
 
-        // The second run is skipped at once: it must go one step further, not back to the first run's target.
+        // Skipped before the move starts again: it must go one further, not back to the first run's target.
         list.Interact();
         list.Skip();
         Assert.Equal(2f, prop.Transform.Position.X, 4);
