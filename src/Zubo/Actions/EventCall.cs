@@ -10,15 +10,18 @@ namespace Zubo;
 /// </summary>
 public sealed class EventCall
 {
-    public SceneObject? target;
+    /// <summary>The object to call, by its persistent ID (content), or <see cref="target"/> (code).</summary>
+    public int constantID;
+    [ContentIgnore] public SceneObject? target;
     public string component = "";
     public string method = "";
 
     public void Invoke()
     {
+        var target = SceneObject.IsLive(this.target) ? this.target : constantID != 0 ? ConstantID.FindObject(constantID) : null;
         if (!SceneObject.IsLive(target))
         {
-            ZuboDebug.LogWarning($"The event call '{component}.{method}' has no object to call.");
+            ZuboDebug.LogWarning($"The event call '{component}.{method}' has no object to call (constant ID {constantID}).");
             return;
         }
         var found = false;

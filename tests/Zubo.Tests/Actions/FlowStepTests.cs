@@ -365,8 +365,12 @@ public sealed class FlowStepTests
         using var game = Game();
         var obj = new SceneObject("Lamp");
         var lamp = obj.AddComponent<Lamp>();
+        obj.AddComponent<ConstantID>().constantID = 4;
         new EventCall { target = obj, component = nameof(Lamp), method = nameof(Lamp.SwitchOn) }.Invoke();
-        Assert.Equal(1, lamp.switched);
+        new EventCall { constantID = 4, component = nameof(Lamp), method = nameof(Lamp.SwitchOn) }.Invoke();
+        Assert.Equal(2, lamp.switched);
+        new EventCall { constantID = 99, component = nameof(Lamp), method = nameof(Lamp.SwitchOn) }.Invoke();
+        Assert.True(game.Logged("has no object to call (constant ID 99)"));
         new EventCall { target = obj, component = nameof(Lamp), method = "StartRoutine" }.Invoke();
         Assert.True(game.Logged("no component 'Lamp' with a method 'StartRoutine'"));
         Assert.Null(EventCall.FindMethod(typeof(Lamp), "ToString"));

@@ -23,7 +23,7 @@ public sealed class StepContentTests
     [InlineData("""{ "type": "ActionMoveableCheck", "constantID": 12 }""", typeof(ActionMoveableCheck))]
     [InlineData("""{ "type": "ActionDocumentCheck", "documentID": 3 }""", typeof(ActionDocumentCheck))]
     [InlineData("""{ "type": "ActionParallel", "endings": [ {}, {} ] }""", typeof(ActionParallel))]
-    [InlineData("""{ "type": "ActionEvent", "ignoreWhenSkipping": true }""", typeof(ActionEvent))]
+    [InlineData("""{ "type": "ActionEvent", "ignoreWhenSkipping": true, "engineEvent": { "calls": [ { "component": "Lamp", "method": "SwitchOn" } ] } }""", typeof(ActionEvent))]
     [InlineData("""{ "type": "ActionSystemLock", "interactionLock": "Disabled", "saveLock": "Enabled", "changeMovementMethod": true, "newMovementMethod": "Direct" }""", typeof(ActionSystemLock))]
     [InlineData("""{ "type": "ActionSceneAdd", "sceneAddRemove": "Remove", "chooseSceneBy": "Name", "sceneName": "Side" }""", typeof(ActionSceneAdd))]
     [InlineData("""{ "type": "ActionTransform", "transformType": "Rotate", "toBy": "By", "newVector": [0, 0, 90], "transitionTime": 1.5, "moveMethod": "EaseOut", "willWait": true }""", typeof(ActionTransform))]
@@ -93,10 +93,19 @@ public sealed class StepContentTests
                 { "type": "ActionWaitMultiple" }
             ] }
             """);
+            Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+            File.WriteAllText(Path.Combine(dir, "scenes", "Room.json"), """
+            { "objects": [
+                { "name": "Lamp", "components": [ { "type": "ConstantID", "constantID": 4 } ] },
+                { "name": "List", "components": [ { "type": "Cutscene", "steps": [
+                  { "type": "ActionEvent", "engineEvent": { "calls": [ { "constantID": 4, "component": "Lamp", "method": "On" } ] } }
+                ] } ] }
+            ] }
+            """);
             var report = ZuboContentCheck.Run(dir);
-            bool Has(string path, string fragment) => report.Problems.Any(p => p.File == "actionlists/Added.json" && p.Path == path && p.Message.Contains(fragment, StringComparison.Ordinal));
-            Assert.True(Has("steps[0].sceneName", "there is no scene 'Nowhere' in the build"), report.ToString());
-            Assert.True(Has("steps[1].endings[1].skipAction", "skip target 8"), report.ToString());
+            bool Has(string file, string path, string fragment) => report.Problems.Any(p => p.File == file && p.Path == path && p.Message.Contains(fragment, StringComparison.Ordinal));
+            Assert.True(Has("actionlists/Added.json", "steps[0].sceneName", "there is no scene 'Nowhere' in the build"), report.ToString());
+            Assert.True(Has("actionlists/Added.json", "steps[1].endings[1].skipAction", "skip target 8"), report.ToString());
             Assert.Equal(2, report.Problems.Count);
         }
         finally { Directory.Delete(dir, true); }
