@@ -292,4 +292,26 @@ public sealed class WorldStepTests
         game.CreateList(ActionAmbience.CreateNew_ResumeLastTrack()).Interact();
         Assert.Equal(3, ambience.GetCurrentTrackID());
     }
+
+    [Fact]
+    public void A_scene_is_added_beside_the_open_one_and_removed_again()
+    {
+        using var world = new SaveWorld();
+        world.Open("Room");
+        var list = new SceneObject("Lists").AddComponent<Cutscene>();
+        list.actionListType = ActionListType.RunInBackground;
+        list.actions = new List<Zubo.Action> { ActionSceneAdd.CreateNew_Add("Side"), new Recorder { label = "added" } };
+        Recorder.Calls.Clear();
+        list.Interact();
+        world.RunUntil(() => Recorder.Calls.Count > 0);
+        Assert.Equal("Room", world.ActiveScene);
+        Assert.Contains(world.Changer.GetSubScenes(), s => s.SceneInfo?.name == "Side");
+        Assert.False(world.Logged("Adding a non-Zubo scene additively"));
+
+        list.actions = new List<Zubo.Action> { ActionSceneAdd.CreateNew_Remove("Side") };
+        list.Interact();
+        world.Frames(3);
+        Assert.DoesNotContain(world.Changer.GetSubScenes(), s => s.SceneInfo?.name == "Side");
+        Assert.Equal("Room", world.ActiveScene);
+    }
 }
