@@ -53,6 +53,9 @@ public class ActionList : Component
         set => ownActions = value ?? new List<Action>();
     }
 
+    /// <summary>The steps of the current run (an asset's runtime copies, or the list's own).</summary>
+    internal List<Action> RunningActions => runningActions;
+
     /// <summary>The asset whose steps this run uses, if any.</summary>
     protected virtual ActionListAsset? AssetForEvents => runningAsset;
 

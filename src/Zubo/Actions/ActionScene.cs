@@ -17,6 +17,11 @@ public sealed class ActionScene : Action
     public string sceneName = "";
     public int sceneNameParameterID = -1;
     public bool forceReload;
+    public bool onlyPreload;
+    public bool relativePosition;
+    public Marker? relativeMarker;
+    public int relativeMarkerID;
+    public int relativeMarkerParameterID = -1;
 
     /// <summary>A global boolean (a door's "scene change under way") held true while the switch is made; -1 for none.</summary>
     public int flagVariableID = -1;
@@ -24,6 +29,9 @@ public sealed class ActionScene : Action
     int runtimeSceneNumber;
     string runtimeSceneName = "";
     string listName = "";
+    Marker? runtimeRelativeMarker;
+    // Whether the last run started a change: a list whose switch changed nothing goes on.
+    bool switched;
 
     public ActionScene()
     {
@@ -38,6 +46,7 @@ public sealed class ActionScene : Action
     {
         runtimeSceneNumber = AssignInteger(parameters, sceneNumberParameterID, sceneNumber);
         runtimeSceneName = AssignString(parameters, sceneNameParameterID, sceneName);
+        runtimeRelativeMarker = AssignFile(parameters, relativeMarkerParameterID, relativeMarkerID, relativeMarker);
     }
 
     public override float Run()
@@ -48,43 +57,77 @@ public sealed class ActionScene : Action
 
     public override void Skip() => ChangeScene();
 
-    /// <summary>A step of an asset goes on after the switch; a scene's own list ends with its scene.</summary>
-    public override ActionEnd End(List<Action> actions) => isAssetFile ? base.End(actions) : new ActionEnd(true);
+    /// <summary>
+    /// A preload, or a step of an asset, goes on after the switch; a scene's own list ends with its
+    /// scene, unless the switch changed nothing (logged), when the scene stays and so does its list.
+    /// </summary>
+    public override ActionEnd End(List<Action> actions) => isAssetFile || onlyPreload || !switched ? base.End(actions) : new ActionEnd(true);
 
     void ChangeScene()
     {
-        if (flagVariableID < 0)
+        switched = false;
+        if (flagVariableID < 0 || onlyPreload)
         {
-            Switch();
+            switched = Switch();
             return;
         }
         GlobalVariables.SetBooleanValue(flagVariableID, true);
-        try { Switch(); }
+        try { switched = Switch(); }
         finally { GlobalVariables.SetBooleanValue(flagVariableID, false); }
     }
 
-    void Switch()
+    /// <summary>Whether a change was started; each way of changing nothing says why.</summary>
+    bool Switch()
     {
-        if (chooseSceneBy == ChooseSceneBy.Number && runtimeSceneNumber < 0) return;
-        var next = new SceneInfo(chooseSceneBy, AdvGame.ConvertTokens(runtimeSceneName), runtimeSceneNumber);
-        if (!next.IsValid()) return;
+        var who = listName.Length > 0 ? listName : "An action list";
+        if (chooseSceneBy == ChooseSceneBy.Number && runtimeSceneNumber < 0)
+        {
+            LogWarning($"{who} names no scene to switch to (scene number {runtimeSceneNumber}); nothing changes.");
+            return false;
+        }
+        var name = AdvGame.ConvertTokens(runtimeSceneName);
+        var next = new SceneInfo(chooseSceneBy, name, runtimeSceneNumber);
+        // A record by name falls back to the number when the name is empty; a step that chose by name means none.
+        if (!next.IsValid() || (chooseSceneBy == ChooseSceneBy.Name && string.IsNullOrEmpty(name)))
+        {
+            LogWarning($"{who} names no scene to switch to (an empty scene name); nothing changes.");
+            return false;
+        }
         var scenes = GameRuntime.Current.Scenes;
         if (!(next.number >= 0 ? scenes.CanOpen(next.number) : scenes.CanOpen(next.name)))
         {
             LogWarning($"Cannot switch to scene '{next.GetLabel()}': it is not in the build.");
-            return;
+            return false;
         }
-        ZuboDebug.Log($"{(listName.Length > 0 ? listName : "An action list")} switches to scene '{next.GetLabel()}'.");
+        if (onlyPreload)
+        {
+            Preload(next);
+            return false;
+        }
+        ZuboDebug.Log($"{who} switches to scene '{next.GetLabel()}'.");
         if (KickStarter.sceneChanger is { } changer)
         {
-            if (!changer.ChangeScene(next, true, forceReload) && !forceReload && next.IsCurrentActive())
-                LogWarning($"Scene '{next.GetLabel()}' is already open; nothing to switch to.");
-            return;
+            if (relativePosition && SceneObject.IsLive(runtimeRelativeMarker)) changer.SetRelativePosition(runtimeRelativeMarker!.Transform);
+            if (changer.ChangeScene(next, true, forceReload)) return true;
+            LogWarning(!forceReload && next.IsCurrentActive()
+                ? $"Scene '{next.GetLabel()}' is already open; nothing to switch to."
+                : $"The switch to scene '{next.GetLabel()}' did not start (see above); nothing changes.");
+            return false;
         }
         var events = KickStarter.eventManager;
         events?.Call_OnBeforeChangeScene();
-        if (!EngineVersionHandler.OpenScene(next, forceReload)) LogWarning($"Scene '{next.GetLabel()}' is already open; nothing to switch to.");
+        var opened = EngineVersionHandler.OpenScene(next, forceReload);
+        if (!opened) LogWarning($"Scene '{next.GetLabel()}' is already open; nothing to switch to.");
         events?.Call_OnAfterChangeScene(false);
+        return opened;
+    }
+
+    void Preload(SceneInfo next)
+    {
+        var settings = KickStarter.settingsManager;
+        if (settings is { useAsyncLoading: true }) KickStarter.sceneChanger?.PreloadScene(next);
+        else if (settings is { useLoadingScreen: true }) LogWarning("Scenes cannot be preloaded when loading scenes are used in the Settings Manager.");
+        else LogWarning("To pre-load scenes, 'Load scenes asynchronously?' must be enabled in the Settings Manager.");
     }
 
     public static ActionScene CreateNew(string newSceneName) => new() { chooseSceneBy = ChooseSceneBy.Name, sceneName = newSceneName };

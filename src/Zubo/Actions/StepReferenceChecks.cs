@@ -42,11 +42,17 @@ public static class StepReferenceChecks
 
     static void Scenes(Action step, StepCheckContext at)
     {
-        if (step is not ActionScene scene) return;
+        var (by, name, nameParameter, number, numberParameter) = step switch
+        {
+            ActionScene s => (s.chooseSceneBy, s.sceneName, s.sceneNameParameterID, s.sceneNumber, s.sceneNumberParameterID),
+            ActionSceneAdd a => (a.chooseSceneBy, a.sceneName, a.sceneNameParameterID, a.sceneNumber, a.sceneNumberParameterID),
+            _ => (ChooseSceneBy.Number, "", 0, 0, 0),
+        };
+        if (step is not (ActionScene or ActionSceneAdd)) return;
         var scenes = at.Definitions.Scenes;
-        if (scene.chooseSceneBy == ChooseSceneBy.Name && scene.sceneNameParameterID < 0 && !scenes.Contains(scene.sceneName))
-            at.Problem("sceneName", $"there is no scene '{scene.sceneName}' in the build ({string.Join(", ", scenes)})");
-        else if (scene.chooseSceneBy == ChooseSceneBy.Number && scene.sceneNumberParameterID < 0 && (scene.sceneNumber < 0 || scene.sceneNumber >= scenes.Count))
-            at.Problem("sceneNumber", $"there is no scene {scene.sceneNumber} in the build (it has {scenes.Count})");
+        if (by == ChooseSceneBy.Name && nameParameter < 0 && !scenes.Contains(name))
+            at.Problem("sceneName", $"there is no scene '{name}' in the build ({string.Join(", ", scenes)})");
+        else if (by == ChooseSceneBy.Number && numberParameter < 0 && (number < 0 || number >= scenes.Count))
+            at.Problem("sceneNumber", $"there is no scene {number} in the build (it has {scenes.Count})");
     }
 }

@@ -9,4 +9,7 @@ public class Dialog : Component
 
     /// <summary>Ends speech; until the speech work exists there is none to end.</summary>
     public void KillDialog(bool stopCharacter, bool forceMenusOff) { }
+
+    /// <summary>Ends the speech of the kinds asked for; until the speech work exists there is none to end.</summary>
+    public void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit, SpeechMenuType speechMenuType, string limitToCharacters) { }
 }

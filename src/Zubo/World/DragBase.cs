@@ -2,8 +2,9 @@ using Engine;
 
 namespace Zubo;
 
-/// <summary>Base of objects the player can drag (built by the moveables work).</summary>
+/// <summary>Base of objects the player can pick up or drag.</summary>
 public class DragBase : Component
 {
-
+    /// <summary>The player holds it now.</summary>
+    [ContentIgnore] public bool isHeld;
 }

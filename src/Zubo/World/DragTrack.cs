@@ -1,9 +1,101 @@
+using System.Numerics;
 using Engine;
 
 namespace Zubo;
 
-/// <summary>A track that a dragged object moves along (built by the moveables work).</summary>
+/// <summary>
+/// Base of the tracks draggable objects slide along; the straight, curved and hinge tracks
+/// override where a proportion along them lies. It keeps the snap points and decides snapping.
+/// </summary>
 public class DragTrack : Component
 {
+    public float discSize = 0.2f;
+    public Color handleColour = Color.White;
+    public DragMovementCalculation dragMovementCalculation = DragMovementCalculation.DragVector;
+    public bool doSnapping;
+    public List<TrackSnapData> allTrackSnapData = new();
+    public float snapSpeed = 100f;
+    public bool onlySnapOnPlayerRelease;
+    public bool preventEndToEndJumping;
 
+    public virtual bool Loops => false;
+
+    public virtual bool UsesEndColliders => false;
+
+    public virtual void AssignColliders(Moveable_Drag draggable) => LimitCollisions(draggable);
+
+    public virtual float GetDecimalAlong(Moveable_Drag draggable) => 0f;
+
+    public virtual void SetPositionAlong(float proportionAlong, Moveable_Drag draggable) => draggable.trackValue = proportionAlong;
+
+    public virtual void Connect(Moveable_Drag draggable) { }
+
+    public virtual void ApplyDragForce(Vector3 force, Moveable_Drag draggable) { }
+
+    public virtual float GetScreenPointProportionAlong(Vector2 point) => 0f;
+
+    public virtual void ApplyAutoForce(float position, float speed, Moveable_Drag draggable) { }
+
+    public virtual void UpdateDraggable(Moveable_Drag draggable)
+    {
+        draggable.trackValue = GetDecimalAlong(draggable);
+        if (!onlySnapOnPlayerRelease) DoSnapCheck(draggable);
+    }
+
+    public virtual void OnLetGo(Moveable_Drag draggable) => DoSnapCheck(draggable);
+
+    public virtual void SnapToTrack(Moveable_Drag draggable, bool onStart) { }
+
+    public virtual bool IconIsStationary() => false;
+
+    public virtual Vector3 GetGizmoPosition(float proportionAlong) => Transform.Position;
+
+    public virtual Vector3 GetForceToPosition(Moveable_Drag draggable, float targetProportionAlong) => Vector3.Zero;
+
+    public virtual float GetMoveSoundIntensity(Moveable_Drag draggable) => 0f;
+
+    /// <summary>A new snap point at that place, with the smallest free ID.</summary>
+    public TrackSnapData AddSnapPoint(float positionAlong)
+    {
+        var snap = new TrackSnapData(positionAlong, allTrackSnapData.Select(s => s.id));
+        allTrackSnapData.Add(snap);
+        return snap;
+    }
+
+    public TrackSnapData? GetSnapData(int id) => allTrackSnapData.FirstOrDefault(s => s.id == id);
+
+    public bool IsWithinSnapRegion(float trackValue, int snapID) => GetSnapData(snapID)?.IsWithinRegion(trackValue) == true;
+
+    public void DoSnapCheck(Moveable_Drag draggable)
+    {
+        if (doSnapping && !draggable.IsAutoMoving(true) && !draggable.isHeld) SnapToNearest(draggable);
+    }
+
+    /// <summary>
+    /// Snaps to the nearest snap point within its width. Distances are compared by their size, not
+    /// their sign: a point just behind must not win over a nearer one ahead. The first wins a tie.
+    /// </summary>
+    public void SnapToNearest(Moveable_Drag draggable)
+    {
+        var nearest = NearestSnap(draggable.trackValue);
+        nearest?.MoveTo(draggable, snapSpeed);
+    }
+
+    public TrackSnapData? NearestSnap(float trackValue)
+    {
+        TrackSnapData? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var snap in allTrackSnapData)
+        {
+            var d = MathF.Abs(snap.GetDistanceFrom(trackValue));
+            if (d < bestDistance) { best = snap; bestDistance = d; }
+        }
+        return best;
+    }
+
+    /// <summary>Turns a point about a pivot.</summary>
+    public static Vector3 RotatePointAroundPivot(Vector3 point, Vector3 pivot, Quaternion rotation) => Vector3.Transform(point - pivot, rotation) + pivot;
+
+    /// <summary>The engine's 2D physics has triggers only, so there are no collisions between solid bodies to limit.</summary>
+    public void LimitCollisions(Moveable_Drag draggable) { }
 }

@@ -1,0 +1,10 @@
+namespace Zubo;
+
+/// <summary>What a soundtrack step does.</summary>
+public enum MusicAction
+{
+    Play = 0,
+    Stop = 1,
+    Crossfade = 2,
+    ResumeLastStopped = 3,
+}
