@@ -105,26 +105,26 @@ public static class AdvGame
     /// Progress from 0 to 1 of a movement that began at game time <paramref name="startT"/> and lasts
     /// <paramref name="deltaT"/> seconds, shaped by the easing.
     /// </summary>
+    /// <summary>The progress of a change begun at <paramref name="startT"/> lasting <paramref name="deltaT"/> (game time), eased; not clamped, the caller ends the change at its end (1 for no duration).</summary>
     public static float Interpolate(float startT, float deltaT, MoveMethod moveMethod, TimeCurve? timeCurve = null)
     {
-        var p = deltaT <= 0f ? 1f : Math.Clamp((Time.GameTime - startT) / deltaT, 0f, 1f);
-        return Ease(p, moveMethod, timeCurve);
+        if (deltaT <= 0f) return 1f;
+        return Ease((Time.GameTime - startT) / deltaT, moveMethod, timeCurve);
     }
 
-    /// <summary>The easing applied to a linear progress value in [0, 1].</summary>
-    public static float Ease(float t, MoveMethod moveMethod, TimeCurve? timeCurve = null)
+    /// <summary>
+    /// The easing of a linear progress <paramref name="t"/> (0 at the start, 1 at the end, not clamped): a half
+    /// cosine for Smooth and Curved, a quarter cosine in and a quarter sine out, a custom curve read over its keys
+    /// (1 without a curve or keys).
+    /// </summary>
+    public static float Ease(float t, MoveMethod moveMethod, TimeCurve? timeCurve = null) => moveMethod switch
     {
-        t = Math.Clamp(t, 0f, 1f);
-        return moveMethod switch
-        {
-            MoveMethod.Smooth => t * t * (3f - 2f * t),
-            MoveMethod.Curved => MathF.Sin(t * MathF.PI * 0.5f),
-            MoveMethod.EaseIn => t * t,
-            MoveMethod.EaseOut => 1f - (1f - t) * (1f - t),
-            MoveMethod.CustomCurve => timeCurve is null ? t : timeCurve.Evaluate(t),
-            _ => t,
-        };
-    }
+        MoveMethod.Smooth or MoveMethod.Curved => (1f - MathF.Cos(MathF.PI * t)) / 2f,
+        MoveMethod.EaseIn => 1f - MathF.Cos(t * MathF.PI / 2f),
+        MoveMethod.EaseOut => MathF.Sin(t * MathF.PI / 2f),
+        MoveMethod.CustomCurve => timeCurve is { keys.Count: > 0 } curve ? curve.EvaluateOverKeys(t) : 1f,
+        _ => t,
+    };
 
     /// <summary>Unclamped, so custom curves may overshoot.</summary>
     public static float Lerp(float from, float to, float t) => from + (to - from) * t;

@@ -8,6 +8,15 @@ public sealed class TimeCurve
     /// <summary>Straight from (0, 0) to (1, 1) when new.</summary>
     public List<Vector2> keys = new() { new Vector2(0f, 0f), new Vector2(1f, 1f) };
 
+    /// <summary>The curve read at the same share of its keys' time span: first key time + (last − first) × t.</summary>
+    public float EvaluateOverKeys(float t)
+    {
+        if (keys.Count == 0) return 1f;
+        var first = keys.Min(k => k.X);
+        var last = keys.Max(k => k.X);
+        return Evaluate(first + (last - first) * t);
+    }
+
     public float Evaluate(float t)
     {
         if (keys.Count == 0) return t;

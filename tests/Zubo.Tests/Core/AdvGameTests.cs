@@ -30,21 +30,27 @@ public class AdvGameTests
 
     [Theory]
     [InlineData(MoveMethod.Linear, 0.5f, 0.5f)]
-    [InlineData(MoveMethod.Smooth, 0.25f, 0.15625f)]
-    [InlineData(MoveMethod.Curved, 0.5f, 0.70710677f)]
-    [InlineData(MoveMethod.EaseIn, 0.5f, 0.25f)]
-    [InlineData(MoveMethod.EaseOut, 0.5f, 0.75f)]
-    [InlineData(MoveMethod.Smooth, 2f, 1f)]
-    [InlineData(MoveMethod.EaseIn, -1f, 0f)]
-    public void Easing_shapes_progress_and_keeps_it_between_0_and_1(MoveMethod method, float t, float expected) =>
+    [InlineData(MoveMethod.Linear, 1.5f, 1.5f)]
+    [InlineData(MoveMethod.Smooth, 0.25f, 0.14644661f)]
+    [InlineData(MoveMethod.Smooth, 1f, 1f)]
+    [InlineData(MoveMethod.Curved, 0.5f, 0.5f)]
+    [InlineData(MoveMethod.EaseIn, 0.5f, 0.29289322f)]
+    [InlineData(MoveMethod.EaseIn, 1f, 1f)]
+    [InlineData(MoveMethod.EaseOut, 0.5f, 0.70710678f)]
+    [InlineData(MoveMethod.EaseOut, 0f, 0f)]
+    public void Easing_shapes_progress_from_0_to_1_without_clamping_it(MoveMethod method, float t, float expected) =>
         Assert.Equal(expected, AdvGame.Ease(t, method), 5);
 
     [Fact]
-    public void A_custom_curve_follows_its_keys()
+    public void A_custom_curve_is_read_over_its_keys_time_span_and_none_means_done()
     {
         var curve = new TimeCurve { keys = new() { new(0, 0), new(0.5f, 1f), new(1, 1) } };
         Assert.Equal(0.5f, AdvGame.Ease(0.25f, MoveMethod.CustomCurve, curve), 5);
         Assert.Equal(1f, AdvGame.Ease(0.75f, MoveMethod.CustomCurve, curve), 5);
+        var late = new TimeCurve { keys = new() { new(2, 0), new(4, 1) } };
+        Assert.Equal(0.5f, AdvGame.Ease(0.5f, MoveMethod.CustomCurve, late), 5);
+        Assert.Equal(1f, AdvGame.Ease(0.3f, MoveMethod.CustomCurve, null));
+        Assert.Equal(1f, AdvGame.Ease(0.3f, MoveMethod.CustomCurve, new TimeCurve { keys = new() }));
     }
 
     [Fact]
