@@ -17,7 +17,7 @@ public sealed class ToastTests : IDisposable
         root.SetActive(false);
         canvas = root.AddComponent<Canvas>();
         group = root.AddComponent<CanvasGroup>();
-        RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>();
+        RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>().RaycastTarget = false; // as in the shared panels
         toast = root.AddComponent<CustomToastUI>();
         root.SetActive(true);
     }
