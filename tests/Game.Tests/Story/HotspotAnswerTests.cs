@@ -7,7 +7,8 @@ namespace Game.Tests.Story;
 
 /// <summary>
 /// Every hotspot of the shipped rooms answers a tap: the ones that are looked at give their line
-/// (in the player's language) on the short line, the doors that do not open say "It's locked.".
+/// (in the player's language) on the short line, the doors that do not open say "It's locked.",
+/// and a pick-up is taken only once the girl has walked to it.
 /// </summary>
 public sealed class HotspotAnswerTests : IDisposable
 {
@@ -59,5 +60,26 @@ public sealed class HotspotAnswerTests : IDisposable
             Assert.Equal(language == "zh", line.Any(c => c >= '\u4e00' && c <= '\u9fff'));
             if (key == "LOOK_LOCKED") Assert.Equal(language == "zh" ? "锁住了。" : "It's locked.", line);
         }
+    }
+
+    [Theory]
+    [InlineData("SmallKey", 1)]
+    [InlineData("String", 5)]
+    public void The_girl_walks_to_a_pick_up_before_she_takes_it(string name, int item)
+    {
+        Open("LivingRoom", "en");
+        var player = KickStarter.player!;
+        var pickUp = SceneObject.FindObjectsOfType<Hotspot>().Single(h => h.Owner.Name == name);
+        var stand = pickUp.GetWalkToPoint()!.Value;
+        Assert.InRange(stand.Y, -3.35f, -1.7f); // on the floor, below it
+
+        KickStarter.playerInteraction!.HandleHotspotClick(pickUp);
+        rt!.RunFrames(5);
+        Assert.True(player.IsMoving());
+        Assert.Equal(0, KickStarter.runtimeInventory!.GetCount(item));
+
+        for (var i = 0; i < 900 && KickStarter.runtimeInventory.GetCount(item) == 0; i++) rt.RunFrames(1);
+        Assert.Equal(1, KickStarter.runtimeInventory.GetCount(item));
+        Assert.True(System.Numerics.Vector2.Distance(player.Transform.Position.XY(), stand.XY()) < 0.1f);
     }
 }
