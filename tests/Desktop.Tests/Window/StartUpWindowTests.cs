@@ -25,7 +25,7 @@ public class StartUpWindowTests
 
     /// <summary>A new game opens on the hall's intro: tap the narration card, the soliloquy's last line and the
     /// three pages of the control tutorial. Over by 15.5 s.</summary>
-    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n15.1 click 640 486\n";
+    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n";
 
     static ProgramRun Play(TempFolder temp, string data, double seconds, string shot, string? script = null)
     {
