@@ -113,8 +113,9 @@ public class StartUpWindowTests
     {
         if (NoDisplay()) return;
         using var temp = new TempFolder();
-        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards Anna at the far door.
-        var run = Play(temp, "caught", 28, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
+        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards
+        // the far door, where Anna comes in six seconds into her rounds.
+        var run = Play(temp, "caught", 34, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
         if (NoDisplay(run)) return;
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -124,7 +125,7 @@ public class StartUpWindowTests
             "Anna's patrol timetable designed",
             "Doors/HallToLivingRoom switches to scene 'LivingRoom'",
             "Scene 'LivingRoom' opened",
-            "fecth plan...5, 0, ",
+            "fecth plan...5, 6, ",
             "Anna caught the player.",
             "playerGetCaught switches to scene 'Game1'",
             "Scene 'Game1' opened");
