@@ -16,8 +16,8 @@ internal static class StartScene
         if (asked is not null)
         {
             if (runtime.Scenes.CanOpen(asked)) return asked;
-            var known = runtime.Build.Scenes.Count == 0 ? "none" : string.Join(", ", runtime.Build.Scenes);
-            error = $"--scene: there is no scene '{asked}' (scenes in the build: {known})";
+            var known = runtime.Scenes.OpenableSceneNames();
+            error = $"--scene: there is no scene '{asked}' (scenes that can be opened: {(known.Count == 0 ? "none" : string.Join(", ", known))})";
             return null;
         }
         return runtime.Build.NameAt(0);

@@ -15,6 +15,10 @@ public sealed class LaunchOptions
     /// <summary>Folder for preferences, saves, logs and cache instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The seed of a fixed-step or headless run when none is given.</summary>
+    public const int RepeatableSeed = 1;
+
+    /// <summary>The random seed; from the clock when null.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Every frame advances exactly 1/60 s, whatever the clock says (repeatable runs).</summary>

@@ -16,7 +16,8 @@ public static class LaunchOptionsParser
           --lang en|zh         language of the game's texts
           --data-dir DIR       keep preferences, saves, logs and cache in DIR
                                (default: ~/.local/share/tessivo)
-          --seed N             seed of the game's random numbers (a whole number)
+          --seed N             seed of the game's random numbers (a whole number; default 1
+                               with --fixed-step or --headless, else from the clock)
           --fixed-step         advance every frame by exactly 1/60 s (repeatable runs)
           --script FILE        play an input script of timed clicks, drags, keys and checks
           --seconds S          run S seconds (game seconds when headless), then exit
@@ -118,7 +119,8 @@ public static class LaunchOptionsParser
             Scene = Text("--scene"),
             Language = lang,
             DataDirectory = Text("--data-dir"),
-            Seed = seed,
+            // A repeatable run repeats without --seed too: the clock would pick a new one each time.
+            Seed = seed ?? (given.ContainsKey("--fixed-step") || headless ? LaunchOptions.RepeatableSeed : null),
             FixedStep = given.ContainsKey("--fixed-step"),
             ScriptPath = Text("--script"),
             Seconds = seconds,

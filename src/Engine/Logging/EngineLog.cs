@@ -137,7 +137,23 @@ public sealed class EngineLog : IDisposable
     {
         var tag = e.Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         var ctx = e.Context is null ? "" : $" [{e.Context}]";
-        return $"{e.Time:HH:mm:ss.fff} {tag} {e.Message}{ctx}";
+        return $"{e.Time:HH:mm:ss.fff} {tag} {Compact(e.Message)}{ctx}";
+    }
+
+    /// <summary>
+    /// The message as written: no empty lines, and a closing source tag ("\n\n -> who", as the
+    /// framework adds to each of its messages) kept on the line before it rather than on lines of its own.
+    /// </summary>
+    internal static string Compact(string message)
+    {
+        if (message.IndexOf('\n') < 0) return message;
+        var lines = message.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Trim().Length > 0).ToList();
+        if (lines.Count >= 2 && lines[^1].TrimStart().StartsWith("->", StringComparison.Ordinal))
+        {
+            lines[^2] += " " + lines[^1].Trim();
+            lines.RemoveAt(lines.Count - 1);
+        }
+        return string.Join(Environment.NewLine, lines);
     }
 
     public bool Contains(string fragment) => Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));

@@ -67,6 +67,18 @@ public sealed class SceneDirector
 
     static string ScenePath(string name) => $"scenes/{name}.json";
 
+    /// <summary>The scenes of the build in build order, then the other scene files (test rooms, shared panels) by name.</summary>
+    public IReadOnlyList<string> OpenableSceneNames()
+    {
+        var names = runtime.Build.Scenes.Distinct(StringComparer.Ordinal).ToList();
+        var folder = runtime.Assets.FullPath("scenes");
+        string[] files;
+        try { files = folder is not null && Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files = []; }
+        names.AddRange(files.Select(f => Path.GetFileNameWithoutExtension(f)).Where(n => !names.Contains(n, StringComparer.Ordinal)).Order(StringComparer.Ordinal));
+        return names;
+    }
+
     /// <summary>Warns, at start, of each scene build.json lists whose file is missing: opening it would fail much later.</summary>
     internal void ReportMissingSceneFiles()
     {

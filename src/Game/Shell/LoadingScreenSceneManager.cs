@@ -48,6 +48,12 @@ public sealed class LoadingScreenSceneManager : Component
     /// <summary>Real seconds the failure message shows before the player is sent back.</summary>
     public float loadFailedMessageSeconds = 2f;
 
+    /// <summary>The label's text in each language: the loading scene comes before the text tables are read.</summary>
+    public string loadingTextZh = LoadingZh;
+    public string loadingTextEn = LoadingEn;
+
+    public const string LoadingZh = "加载中…";
+    public const string LoadingEn = "Loading…";
     public const string LoadFailedZh = "无法进入这个房间，正在返回";
     public const string LoadFailedEn = "This room could not be opened. Going back.";
 
@@ -66,8 +72,8 @@ public sealed class LoadingScreenSceneManager : Component
 
     protected override void Start()
     {
-        // A text handed to LoadScene is shown; without one the label keeps its own.
-        if (string.IsNullOrEmpty(loadingTextValue)) loadingTextValue = loadingText?.Value ?? "";
+        // A text handed to LoadScene is shown; without one, the label's text in the player's language.
+        if (string.IsNullOrEmpty(loadingTextValue)) loadingTextValue = QuickSaveTexts.Pick(loadingTextEn, loadingTextZh);
         if (!string.IsNullOrEmpty(sceneToLoad)) StartRoutine(Loading());
     }
 

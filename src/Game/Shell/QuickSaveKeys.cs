@@ -1,28 +1,14 @@
-using System.Numerics;
 using Engine;
 using Zubo;
 
 /// <summary>
 /// On the desktop, until the game's own save panels exist: F5 saves to the autosave and F9 loads
-/// it. Each is confirmed in the player's language, in the log and as a toast when the game's toast
-/// panel is there, else on a short line at the bottom of the screen.
+/// it. Each is confirmed in the player's language, in the log and on the short line that fades by
+/// itself (a toast would wait for a tap, and eat the one meant for the room).
 /// </summary>
 public sealed class QuickSaveKeys : Component
 {
     public const string ObjectName = "QuickSaveKeys";
-    const float ShowSeconds = 2f;
-
-    /// <summary>Shows a confirmation as a toast; returns false when no toast could be shown (then the line is drawn).</summary>
-    public static Func<string, bool> ToastPresenter { get; set; } = ShowGameToast;
-
-    /// <summary>The game's toast panel, when the scene has one.</summary>
-    public static bool ShowGameToast(string message)
-    {
-        if (!CustomToastUI.IsInstanceExists) return false;
-        CustomToastUI.instance!.ShowToast(message);
-        return true;
-    }
-
     public Key saveKey = Key.F5;
     public Key loadKey = Key.F9;
 
@@ -31,9 +17,6 @@ public sealed class QuickSaveKeys : Component
 
     bool saveAsked;
     bool loadAsked;
-    SceneObject? line;
-    Text? lineText;
-    float hideAt;
 
     EventManager.Delegate_SaveFile? onSaved;
     EventManager.Delegate_SaveID? onSaveFailed;
@@ -71,7 +54,6 @@ public sealed class QuickSaveKeys : Component
         var input = GameRuntime.Current.Input;
         if (input.KeyPressed(saveKey)) QuickSave();
         else if (input.KeyPressed(loadKey)) QuickLoad();
-        if (line is not null && line.ActiveSelf && Time.UnscaledTime >= hideAt) line.SetActive(false);
     }
 
     public void QuickSave()
@@ -128,49 +110,6 @@ public sealed class QuickSaveKeys : Component
     {
         LastMessage = message;
         Log.Info("Quick save: " + message);
-        var shown = false;
-        try { shown = ToastPresenter?.Invoke(message) ?? false; }
-        catch (Exception e) { Log.Error($"The toast could not show \"{message}\": {e.Message}"); }
-        if (!shown) ShowLine(message);
-    }
-
-    void ShowLine(string message)
-    {
-        if (line is null || !line.IsAlive) BuildLine();
-        lineText!.Value = message;
-        line!.SetActive(true);
-        hideAt = Time.UnscaledTime + ShowSeconds;
-    }
-
-    void BuildLine()
-    {
-        line = new SceneObject("QuickSaveLine");
-        line.Transform.SetParent(Transform, false);
-        var canvas = line.AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
-        line.AddComponent<RectTransform>();
-
-        var back = new SceneObject("Back");
-        back.Transform.SetParent(line.Transform, false);
-        var backRect = back.AddComponent<RectTransform>();
-        backRect.AnchorMin = backRect.AnchorMax = new Vector2(0.5f, 0f);
-        backRect.Pivot = new Vector2(0.5f, 0f);
-        backRect.AnchoredPosition = new Vector2(0f, 24f);
-        backRect.SizeDelta = new Vector2(320f, 48f);
-        var image = back.AddComponent<Image>();
-        image.Color = new Color(0.1f, 0.08f, 0.12f, 0.8f);
-        image.RaycastTarget = false;
-
-        var label = new SceneObject("Label");
-        label.Transform.SetParent(back.Transform, false);
-        var labelRect = label.AddComponent<RectTransform>();
-        labelRect.AnchorMin = Vector2.Zero;
-        labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = Vector2.Zero;
-        lineText = label.AddComponent<Text>();
-        lineText.FontSize = 26f;
-        lineText.Alignment = TextAnchor.MiddleCenter;
-        lineText.Color = new Color(1f, 0.96f, 0.9f);
-        lineText.RaycastTarget = false;
+        ShortLine.Show(message);
     }
 }

@@ -4,8 +4,9 @@ using Tessivo.Utils;
 using Zubo;
 
 /// <summary>
-/// Builds Anna's timetable when its message comes: one row per entry, back to back from second 0,
-/// each staying a random whole number of seconds in [min, max), and stores it as JSON text.
+/// Builds Anna's timetable when its message comes: one row per entry, back to back from
+/// <see cref="firstStart"/>, each staying a random whole number of seconds in [min, max), and stores
+/// it as JSON text.
 /// </summary>
 public sealed class AnnaPatrolDesigner : Component, IHubListener
 {
@@ -29,6 +30,9 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
     public PatrolData[] patrolDatas = Array.Empty<PatrolData>();
     public int chasePlanVarIndex = 14;
 
+    /// <summary>Seconds on her clock before the first row: a first visit gets a head start before she comes in.</summary>
+    public int firstStart;
+
     protected override void OnEnable() => VornMessage.sendMessage += OnSendMessage;
 
     protected override void OnDisable() => VornMessage.sendMessage -= OnSendMessage;
@@ -36,7 +40,7 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
     public void OnSendMessage(string message)
     {
         if (!string.Equals(message, annaPatrolPlanDesign, StringComparison.Ordinal)) return;
-        var plan = Design(patrolDatas, GameRuntime.Current.Random);
+        var plan = Design(patrolDatas, GameRuntime.Current.Random, firstStart);
         GlobalVariables.SetStringValue(chasePlanVarIndex, plan.ToJson(), true);
         Log.Info($"Anna's patrol timetable designed: {plan.plan.Length} rows, {(plan.plan.Length > 0 ? plan.plan[^1].end : 0)} s.");
     }
@@ -50,11 +54,11 @@ public sealed class AnnaPatrolDesigner : Component, IHubListener
         return number;
     }
 
-    /// <summary>The rows for the entries, in order: each starts where the one before ended.</summary>
-    public static ChasePlan Design(IReadOnlyList<PatrolData> entries, GameRandom random)
+    /// <summary>The rows for the entries, in order from <paramref name="start"/>: each starts where the one before ended.</summary>
+    public static ChasePlan Design(IReadOnlyList<PatrolData> entries, GameRandom random, int start = 0)
     {
         var rows = new ChaseData[entries.Count];
-        var t = 0;
+        var t = Math.Max(0, start);
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];

@@ -12,6 +12,8 @@ using Zubo;
 public sealed class CustomInGameUI : Component
 {
     public Text? zazuInvisibleTimerText;
+    /// <summary>A plate behind the countdown, shown with it, so the figures read on a pale wall.</summary>
+    public Image? zazuInvisibleTimerPlate;
     public Color timerColorMoreThanThen = Color.White;
     public Color timerColorLessThanThen = Color.Red;
 
@@ -97,5 +99,6 @@ public sealed class CustomInGameUI : Component
     void ShowText(bool shown)
     {
         if (zazuInvisibleTimerText is not null) zazuInvisibleTimerText.Enabled = shown;
+        if (zazuInvisibleTimerPlate is not null) zazuInvisibleTimerPlate.Enabled = shown;
     }
 }

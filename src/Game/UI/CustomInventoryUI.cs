@@ -25,6 +25,9 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     public RectTransform? panel;
     public Engine.Button? slideButton;
     public RectTransform? panelIndicator;
+    /// <summary>What a text indicator shows with the bar down (raise it) and up (lower it); set in the scene, so the desktop font holds them.</summary>
+    public string indicatorLowered = "▲";
+    public string indicatorRaised = "▼";
     public float topY;
     public float bottomY;
     public List<InvShortcut> shortcuts = new();
@@ -151,7 +154,10 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     void SlideDone(bool hidden)
     {
         if (slideButton is not null) slideButton.Interactable = true;
-        if (panelIndicator is not null) panelIndicator.LocalScale = new Vector2(1f, hidden ? -1f : 1f);
+        if (panelIndicator is null) return;
+        // A text arrow turns by its glyph (text is drawn upright whatever its scale); a picture is flipped.
+        if (panelIndicator.GetComponent<Text>() is { } arrow) arrow.Value = hidden ? indicatorLowered : indicatorRaised;
+        else panelIndicator.LocalScale = new Vector2(1f, hidden ? -1f : 1f);
     }
 
     // Examining.

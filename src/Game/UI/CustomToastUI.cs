@@ -7,7 +7,8 @@ using ActionListAsset = Zubo.ActionListAsset;
 /// A one-line toast the player taps away, then its follow-up (an action list or a callback) runs,
 /// once. Hidden → fading in (not interactable) → shown → fading out → hidden. A new toast cancels
 /// a fade under way and replaces the text and the follow-up. Messages are table keys (the code's
-/// toast texts are keys too); a text that is no key is shown as it is.
+/// toast texts are keys too); a text that is no key is shown as it is. A tap anywhere, once it is
+/// shown, dismisses it without being taken: a button under the toast still gets that tap.
 /// </summary>
 public sealed class CustomToastUI : Singleton<CustomToastUI>
 {
@@ -17,7 +18,7 @@ public sealed class CustomToastUI : Singleton<CustomToastUI>
     public float fadeDuration = 0.25f;
     public ActionListAsset? nextActionList;
 
-    /// <summary>The tap target that dismisses the toast; the first button below it when not set.</summary>
+    /// <summary>A tap target that dismisses the toast too (optional: any tap does).</summary>
     public Button? skipButton;
 
     [ContentIgnore] public Action? callback;
@@ -43,6 +44,12 @@ public sealed class CustomToastUI : Singleton<CustomToastUI>
         skipButton?.OnClick.AddListener(Skip);
         // Hidden from the start, so a toast asked for in a scene's first frame is not switched off again.
         if (canvas is not null) canvas.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        // The press, not the click: the release then reaches whatever lies under the toast.
+        if (IsShowing && !fadingOut && canvasGroup is not { Interactable: false } && GameRuntime.Current.Input.PointerPressed) Skip();
     }
 
     /// <summary>A toast with no follow-up.</summary>

@@ -5,7 +5,8 @@ namespace Tessivo.UI;
 
 /// <summary>
 /// Escape (or the pause button, through its hub message) pauses the game and shows the pause panel;
-/// Escape again, or the resume button, hides it and gives the game its time back.
+/// Escape again, or the resume button, hides it and gives the game its time back. While another
+/// panel is open (the bag, the hint panel), Escape closes that one first.
 /// </summary>
 public sealed class PauseMenu : Component, IHubListener
 {
@@ -43,7 +44,7 @@ public sealed class PauseMenu : Component, IHubListener
     {
         if (!GameRuntime.Current.Input.KeyPressed(Key.Escape)) return;
         if (IsPaused) Resume();
-        else Pause();
+        else if (!EscapeCloses.CloseTop()) Pause();
     }
 
     public void Pause()

@@ -166,6 +166,9 @@ public static class ZuboContentCheck
             if (!assetNames.Contains(name)) report.Add(file, at, $"no action-list asset named '{name}'");
         });
 
+        // A tap that does nothing reads as a broken game: a look line or "It's locked." at least.
+        if (component is Hotspot { useButtons.Count: 0 }) report.Add(file, path, "the hotspot answers no tap: give it a use list (a look line, or a locked door's line)");
+
         if (component is not ActionList list || !c.TryGetProperty("steps", out var stepsJson)) return;
         var stepsPath = ContentReader.Join(path, "steps");
         var stepReader = new ContentReader(report, file, assets);

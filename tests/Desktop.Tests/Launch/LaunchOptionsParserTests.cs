@@ -37,6 +37,17 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--fixed-step", 1)]
+    [InlineData("--headless --seconds 2", 1)]
+    [InlineData("--fixed-step --seed 9", 9)]
+    [InlineData("--seconds 2", null)]
+    public void A_repeatable_run_without_a_seed_gets_a_fixed_one(string args, int? seed)
+    {
+        Assert.True(LaunchOptionsParser.TryParse(args.Split(' '), out var o, out var error), error);
+        Assert.Equal(seed, o.Seed);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_asked_for(string arg)

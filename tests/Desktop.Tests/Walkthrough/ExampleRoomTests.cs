@@ -8,8 +8,6 @@ public class ExampleRoomTests
     const string Script = """
         wait-scene ExampleRoom 10
         +0.5 wait-idle 10
-        # the room's start toast takes the first tap
-        +2 click 640 100
         +1 click 780 620
         +3 click 640 100
         wait-idle 10

@@ -42,6 +42,20 @@ public class WalkthroughTests
         Assert.Empty(Walkthroughs.Mismatches(expected, other)); // ...the story does not
     }
 
+    [Fact]
+    public void Ten_parallel_runs_of_one_script_without_a_seed_give_ten_identical_dumps()
+    {
+        using var temp = new TempFolder();
+        var script = Walkthroughs.Script("story");
+        var dumps = Enumerable.Range(0, 10).AsParallel().WithDegreeOfParallelism(10).Select(i =>
+        {
+            var run = Walkthroughs.RunHeadless(script, temp[$"d{i}"], temp[$"d{i}.json"]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return File.ReadAllText(temp[$"d{i}.json"]);
+        }).ToList();
+        Assert.Single(dumps.Distinct(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("2 jump", 2, "line 1: unknown action 'jump'")]
     [InlineData("# the hall\nwait-scene Attic", 2, "line 2: there is no scene 'Attic' in the build")]
@@ -64,7 +78,7 @@ public class WalkthroughTests
     }
 
     [Fact]
-    public void A_headless_run_needs_no_display_and_an_unknown_start_scene_is_refused()
+    public void A_headless_run_needs_no_display_and_an_unknown_start_scene_is_refused_with_the_scenes_that_open()
     {
         using var temp = new TempFolder();
         var env = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
@@ -75,5 +89,8 @@ public class WalkthroughTests
         var bad = ProgramRun.Start(new[] { "--headless", "--seconds", "2", "--scene", "Attic", "--data-dir", temp["data"] }, env);
         Assert.True(bad.ExitCode == 2, bad.ToString());
         Assert.Contains("--scene: there is no scene 'Attic'", bad.Errors);
+        // The list names every scene that opens, the test rooms outside the build too.
+        foreach (var openable in new[] { "Game1", "LivingRoom", "InventoryRoom", "ExampleRoom" })
+            Assert.Contains(openable, bad.Errors[bad.Errors.IndexOf("scenes that can be opened", StringComparison.Ordinal)..]);
     }
 }

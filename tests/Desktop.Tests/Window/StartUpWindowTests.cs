@@ -25,7 +25,7 @@ public class StartUpWindowTests
 
     /// <summary>A new game opens on the hall's intro: tap the narration card, the soliloquy's last line and the
     /// three pages of the control tutorial. Over by 15.5 s.</summary>
-    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n15.1 click 640 486\n";
+    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n";
 
     static ProgramRun Play(TempFolder temp, string data, double seconds, string shot, string? script = null)
     {
@@ -113,8 +113,9 @@ public class StartUpWindowTests
     {
         if (NoDisplay()) return;
         using var temp = new TempFolder();
-        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards Anna at the far door.
-        var run = Play(temp, "caught", 28, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
+        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards
+        // the far door, where Anna comes in six seconds into her rounds.
+        var run = Play(temp, "caught", 34, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
         if (NoDisplay(run)) return;
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -124,7 +125,7 @@ public class StartUpWindowTests
             "Anna's patrol timetable designed",
             "Doors/HallToLivingRoom switches to scene 'LivingRoom'",
             "Scene 'LivingRoom' opened",
-            "fecth plan...5, 0, ",
+            "fecth plan...5, 6, ",
             "Anna caught the player.",
             "playerGetCaught switches to scene 'Game1'",
             "Scene 'Game1' opened");

@@ -58,4 +58,24 @@ public sealed class EngineLogRepeatTests : IDisposable
         Assert.Equal(20, lines.Length);
         Assert.DoesNotContain(lines, l => l.Contains("repeated"));
     }
+
+    [Fact]
+    public void A_source_tag_stays_on_its_message_line_and_empty_lines_are_not_written()
+    {
+        var file = Path.Combine(dir, "game.log");
+        var heard = new List<string>();
+        var failure = Failure();
+        using (var log = new EngineLog { WriteToConsole = false })
+        {
+            log.OpenFile(file);
+            log.Logged += e => heard.Add(e.Message);
+            log.Info("Hall door switches to 'Corridor'.\n\n -> Zubo debug logger");
+            log.Error(failure);
+        }
+        var lines = File.ReadAllLines(file);
+        Assert.EndsWith("INFO  Hall door switches to 'Corridor'. -> Zubo debug logger", lines[0]);
+        Assert.DoesNotContain(lines, l => l.Trim().Length == 0);
+        Assert.Contains(lines, l => l.TrimStart().StartsWith("at Engine.Tests", StringComparison.Ordinal)); // a stack keeps its lines
+        Assert.Equal("Hall door switches to 'Corridor'.\n\n -> Zubo debug logger", heard[0]); // listeners get the message as sent
+    }
 }

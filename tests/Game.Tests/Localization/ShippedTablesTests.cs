@@ -27,6 +27,30 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
+    public void NoSceneTextShowsTwoLanguagesAtOnce()
+    {
+        static bool Chinese(char c) => c >= '\u4e00' && c <= '\u9fff';
+        var mixed = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentLocator.Find()!, "scenes"), "*.json"))
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"value\":\\s*\"([^\"]*)\""))
+            {
+                var text = m.Groups[1].Value;
+                if (text.Any(Chinese) && text.Any(char.IsAsciiLetter)) mixed.Add($"{Path.GetFileName(file)}: {text}");
+            }
+        Assert.Empty(mixed);
+    }
+
+    [Theory]
+    [InlineData("en", "Tap to go on")]
+    [InlineData("zh", "点击任意处继续")]
+    public void TheItemNoticesTapLineIsInThePlayersLanguage(string language, string line)
+    {
+        using var ui = new Game.Tests.UI.UICommonScene(language);
+        ui.Game.Frames(3);
+        Assert.Equal(line, ui.Get<Text>("ItemNotice/NoticeCanvas/Hint").Value);
+    }
+
+    [Fact]
     public void TheCheckReportsKeysMissingFromOneTableAndKeysUsedTwice()
     {
         using var g = new GameFixture();

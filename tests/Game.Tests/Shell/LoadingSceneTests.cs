@@ -48,7 +48,7 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_setup_shows_the_panel_and_the_handed_text_or_else_the_label_keeps_its_own()
+    public void The_setup_shows_the_panel_and_the_handed_text_or_else_loading_in_the_players_language_only()
     {
         using var rt = content.Start();
         LoadingScreenSceneManager.LoadScene("Next", "Off to the hall");
@@ -57,9 +57,18 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(1f, SceneObject.Find("Panel")!.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(Color.White, SceneObject.Find("Background")!.GetComponent<Image>()!.Color);
 
-        LoadingScreenSceneManager.LoadScene("Next", "");
-        rt.RunFrames(1);
-        Assert.Equal("Loading", SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
+        var reads = QuickSaveTexts.IsChinese;
+        try
+        {
+            foreach (var (chinese, text) in new[] { (false, "Loading…"), (true, "加载中…") })
+            {
+                QuickSaveTexts.IsChinese = () => chinese;
+                LoadingScreenSceneManager.LoadScene("Next", "");
+                rt.RunFrames(1);
+                Assert.Equal(text, SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
+            }
+        }
+        finally { QuickSaveTexts.IsChinese = reads; }
     }
 
     [Theory]

@@ -9,7 +9,6 @@ public sealed class QuickSaveKeysTests : IDisposable
     readonly string root = Directory.CreateTempSubdirectory("quicksave-").FullName;
     readonly GameRuntime rt;
     readonly Func<bool> language = QuickSaveTexts.IsChinese;
-    readonly Func<string, bool> toast = QuickSaveKeys.ToastPresenter;
 
     public QuickSaveKeysTests()
     {
@@ -42,7 +41,6 @@ public sealed class QuickSaveKeysTests : IDisposable
     public void Dispose()
     {
         QuickSaveTexts.IsChinese = language;
-        QuickSaveKeys.ToastPresenter = toast;
         Tessivo.Localization.LocalizationManager.LanguageOverride = null;
         rt.Dispose();
         Directory.Delete(root, true);
@@ -85,34 +83,32 @@ public sealed class QuickSaveKeysTests : IDisposable
         Assert.Equal(new Vector3(2f, 1f, 0f), player.Transform.Position);
         Assert.Equal("Loaded", LineOnScreen());
 
-        rt.RunSeconds(2.5f);
+        rt.RunSeconds(ShortLine.HoldSeconds + ShortLine.FadeSeconds + 0.1f);
         Assert.Null(LineOnScreen());
     }
 
     [Fact]
-    public void A_toast_presenter_takes_the_confirmation_and_other_saves_are_not_confirmed()
+    public void Only_the_quick_save_is_confirmed_and_a_failed_load_says_so()
     {
-        var toasts = new List<string>();
-        QuickSaveKeys.ToastPresenter = m => { toasts.Add(m); return true; };
         QuickSaveTexts.IsChinese = () => false;
         var keys = QuickSaveKeys.Install();
 
         SaveSystem.SaveGame(3);
         rt.RunFrames(1);
-        Assert.Empty(toasts);
+        Assert.Null(LineOnScreen());
+        Assert.Equal("", keys.LastMessage);
 
         Press(Key.F5);
-        Assert.Equal(new[] { "Saved" }, toasts);
-        Assert.Null(LineOnScreen());
+        Assert.Equal("Saved", LineOnScreen());
 
         File.WriteAllText(KickStarter.saveSystem!.GetSaveFile(0)!.fileName, "damaged");
         Press(Key.F9);
-        Assert.Equal(new[] { "Saved", "Could not load" }, toasts);
         Assert.Equal("Could not load", keys.LastMessage);
+        Assert.Equal("Could not load", LineOnScreen());
     }
 
     [Fact]
-    public void The_games_toast_panel_shows_the_confirmation_in_the_languages_choice()
+    public void With_the_toast_panel_there_the_confirmation_is_still_the_line_that_takes_no_tap()
     {
         Tessivo.Localization.LocalizationManager.LanguageOverride = "zh";
         var root = RectTransform.Create("Toast").Owner;
@@ -120,17 +116,21 @@ public sealed class QuickSaveKeysTests : IDisposable
         var canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasGroup>();
         RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>();
-        var panel = root.AddComponent<CustomToastUI>();
+        root.AddComponent<CustomToastUI>();
         root.SetActive(true);
-        var keys = QuickSaveKeys.Install();
+        QuickSaveKeys.Install();
 
         Press(Key.F5);
-        Assert.Equal("已保存", keys.LastMessage);
-        Assert.True(canvas.Enabled);
-        Assert.Equal("已保存", panel.messageText!.Value);
+        Assert.False(canvas.Enabled);
+        Assert.Equal("已保存", ShortLine.Current!.Showing);
+        // Nothing of the line answers a tap at its own place: the room under it gets the tap.
+        var plate = ShortLine.Current.GetComponentInChildren<Image>()!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Null(rt.UI.Raycast(plate.Center));
 
         Tessivo.Localization.LocalizationManager.LanguageOverride = "en-GB";
         Press(Key.F9);
-        Assert.Equal("Loaded", panel.messageText.Value);
+        Assert.Equal("Loaded", ShortLine.Current.Showing);
+        rt.RunSeconds(ShortLine.HoldSeconds + ShortLine.FadeSeconds + 0.1f);
+        Assert.Equal("", ShortLine.Current.Showing);
     }
 }

@@ -46,6 +46,11 @@ public sealed class ShippedHouseTests : IDisposable
         rt.RunFrames(3);
         // The door list goes on once the scene changer has handed the new room back to gameplay.
         Assert.False(GlobalVariables.GetBooleanValue(48));
+        // A fair first visit: she is not in the room yet, and comes in at her own door a few seconds on.
+        Assert.Equal(6, plan.plan[0].start);
+        Assert.Equal(AnnaState.NONE, Anna().annaState);
+        Assert.NotEqual(new Vector2(5.2f, -2.1f), Anna().Transform.Position.XY());
+        rt.RunSeconds(6f);
         Assert.Equal(AnnaState.STAY, Anna().annaState);
         Assert.Equal(new Vector2(5.2f, -2.1f), Anna().Transform.Position.XY());
 

@@ -47,17 +47,24 @@ public sealed class HallIntroTests : IDisposable
     }
 
     [Fact]
-    public void The_stairs_bottle_is_taken_once_and_stays_gone()
+    public void The_stairs_bottle_goes_to_the_wallet_with_a_jump_of_the_counter_once_and_stays_gone()
     {
+        var before = IAPManager.StoredBottles;
+        var counter = SceneObject.FindObjectOfType<IAPLabel>()!;
         var bottle = SceneObject.Find("StairsBottle")!;
         Assert.True(bottle.GetComponent<Hotspot>()!.RunUseInteraction());
         rt.RunFrames(5);
         Assert.False(bottle.ActiveSelf);
-        Assert.Equal(1, KickStarter.runtimeInventory!.GetCount(9));
-        Assert.True(ItemNoticeController.instance!.isRunning);
+        Assert.Equal(before + 1, IAPManager.StoredBottles);
+        Assert.Equal((before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text!.Value);
+        Assert.NotEqual(System.Numerics.Vector3.One, counter.Transform.LocalScale);
+        Assert.Equal(0, KickStarter.runtimeInventory!.GetCount(9)); // not an item in the bag
+        Assert.False(ItemNoticeController.instance!.isRunning);
+        rt.RunSeconds(IAPLabel.JumpSeconds + 0.1f);
+        Assert.Equal(System.Numerics.Vector3.One, counter.Transform.LocalScale);
 
         Reenter();
         Assert.False(SceneObject.Find("StairsBottle")?.ActiveSelf ?? false);
-        Assert.Equal(1, KickStarter.runtimeInventory!.GetCount(9));
+        Assert.Equal(before + 1, IAPManager.StoredBottles);
     }
 }

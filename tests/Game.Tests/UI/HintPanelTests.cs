@@ -32,7 +32,7 @@ public sealed class HintPanelTests : IDisposable
     void DismissToast()
     {
         ui.Game.Seconds(0.3f);
-        ui.Game.Click(ui.Get<RectTransform>("Toast/Tap"));
+        ui.Game.Click(ui.Get<RectTransform>("Toast/Box")); // any tap dismisses it
         ui.Game.Seconds(0.3f);
     }
 

@@ -12,6 +12,7 @@ public sealed class InvisibilityCountdownTests : IDisposable
     readonly GameFixture g = new();
     readonly CustomInGameUI hud;
     readonly Text text;
+    readonly Image plate;
 
     public InvisibilityCountdownTests()
     {
@@ -19,9 +20,11 @@ public sealed class InvisibilityCountdownTests : IDisposable
         g.WakeFramework();
         var root = RectTransform.Create("HUD").Owner;
         root.SetActive(false);
+        plate = RectTransform.Create("Plate", root.Transform).Owner.AddComponent<Image>();
         text = RectTransform.Create("Timer", root.Transform).Owner.AddComponent<Text>();
         hud = root.AddComponent<CustomInGameUI>();
         hud.zazuInvisibleTimerText = text;
+        hud.zazuInvisibleTimerPlate = plate;
         hud.timerColorMoreThanThen = Calm;
         hud.timerColorLessThanThen = Hurry;
         root.SetActive(true);
@@ -43,8 +46,10 @@ public sealed class InvisibilityCountdownTests : IDisposable
     public void APotionCountsDownInWholeSecondsAndEndsOnce()
     {
         Assert.False(text.Enabled);
+        Assert.False(plate.Enabled);
         Drink();
         Assert.True(text.Enabled);
+        Assert.True(plate.Enabled); // the countdown has its plate behind it
         Assert.Equal("2:00", text.Value);
         g.Seconds(0.5f);
         Assert.Equal(119, Seconds);
@@ -59,6 +64,7 @@ public sealed class InvisibilityCountdownTests : IDisposable
         Assert.Equal(0, Seconds);
         Assert.False(Invisible);
         Assert.False(text.Enabled);
+        Assert.False(plate.Enabled);
         g.Seconds(2f);
         Assert.Equal(1, VisibleMessages);
     }

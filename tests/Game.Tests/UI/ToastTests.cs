@@ -17,11 +17,7 @@ public sealed class ToastTests : IDisposable
         root.SetActive(false);
         canvas = root.AddComponent<Canvas>();
         group = root.AddComponent<CanvasGroup>();
-        RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>();
-        var tap = RectTransform.Create("Tap", root.Transform);
-        tap.FillParent();
-        tap.Owner.AddComponent<Image>();
-        tap.Owner.AddComponent<Button>();
+        RectTransform.Create("Message", root.Transform).Owner.AddComponent<Text>().RaycastTarget = false; // as in the shared panels
         toast = root.AddComponent<CustomToastUI>();
         root.SetActive(true);
     }
@@ -57,15 +53,37 @@ public sealed class ToastTests : IDisposable
     {
         toast.ShowToast("hello");
         g.Frame();
-        g.Click(toast.skipButton!.GetComponent<RectTransform>()!); // during the fade in
+        g.Click(new System.Numerics.Vector2(640f, 360f)); // during the fade in
         Assert.Equal("fading in", State);
         g.Seconds(0.3f);
         Assert.Equal("shown", State);
         Assert.Equal(1f, group.Alpha);
-        g.Click(toast.skipButton!.GetComponent<RectTransform>()!);
+        g.Click(new System.Numerics.Vector2(640f, 360f));
         Assert.Equal("fading out", State);
         g.Seconds(0.3f);
         Assert.Equal("hidden", State);
+    }
+
+    [Fact]
+    public void ATapOnAButtonUnderTheToastPressesTheButtonAndDismissesTheToast()
+    {
+        var page = RectTransform.Create("Tutorial").Owner;
+        page.AddComponent<Canvas>().SortingOrder = 10;
+        var next = RectTransform.Create("Next", page.Transform);
+        next.SizeDelta = new System.Numerics.Vector2(220f, 64f);
+        next.Owner.AddComponent<Image>();
+        var presses = 0;
+        next.Owner.AddComponent<Button>().OnClick.AddListener(() => presses++);
+        canvas.SortingOrder = 500; // over the page, as in the shared panels
+        toast.ShowToast("bonus");
+        g.Seconds(0.3f);
+
+        g.Click(next);
+        Assert.Equal(1, presses);
+        Assert.Equal("fading out", State);
+        g.Seconds(0.3f);
+        g.Click(next);
+        Assert.Equal(2, presses);
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public class ContentCheckTests
                   { "type": "ActionVarSet", "variables": { "constantID": 4 } },
                   { "type": "ActionVarSet", "variables": { "constantID": 99 }, "parameterID": 1 },
                   { "type": "ActionPause", "endAction": "Skip", "skipAction": 3 }
-                ] } ] }
+                ] } ] },
+                { "name": "Clock", "components": [ { "type": "BoxCollider2D" }, { "type": "Hotspot", "hotspotName": "Clock" } ] }
               ]
             }
             """);
@@ -84,6 +85,7 @@ public class ContentCheckTests
         Assert.True(Has("scenes/Bad.json", "objects[2].components[0].steps[1].variables", "no object with constant ID 99"), report.ToString());
         Assert.True(Has("scenes/Bad.json", "objects[2].components[0].steps[1].parameterID", "no parameter has ID 1 (the list does not use parameters)"), report.ToString());
         Assert.True(Has("scenes/Bad.json", "objects[2].components[0].steps[2].skipAction", "skip target 3 is out of range: the list has 3 steps"), report.ToString());
+        Assert.True(Has("scenes/Bad.json", "objects[3].components[1]", "the hotspot answers no tap"), report.ToString());
         Assert.DoesNotContain(report.Problems, p => p.Path == "objects[2].components[0].steps[0].variables");
     }
 

@@ -5,7 +5,7 @@ namespace Tessivo.Manager;
 
 /// <summary>
 /// The content check of the game's own steps: a hub message that no component answers, a
-/// narration card no scene has, a toast or a soliloquy whose text is not in both tables.
+/// narration card no scene has, a toast, look line or soliloquy whose text is not in both tables.
 /// </summary>
 public static class GameStepChecks
 {
@@ -23,6 +23,10 @@ public static class GameStepChecks
                 break;
             case ActionCustomToast toast when toast.toast.Length > 0:
                 if (TextTables.For(at.Assets).Missing(toast.toast) is { } missing) at.Problem("toast", missing);
+                break;
+            case ActionCustomLookLine look:
+                if (look.key.Length == 0) at.Problem("key", "a look line needs a text key");
+                else if (TextTables.For(at.Assets).Missing(look.key) is { } line) at.Problem("key", line);
                 break;
             case ActionCustomSoliloquy soliloquy when soliloquy.key.Length > 0:
                 // A soliloquy's lines are its key with 0, 1, 2, ... after it.

@@ -1,0 +1,36 @@
+using Engine;
+using Tessivo.Utils;
+
+namespace Tessivo.UI;
+
+/// <summary>
+/// Marks a panel that Escape closes while it is open (the bag, the hint panel, a hint's preview):
+/// it sends its hide message, or switches its object off when it has none. Escape closes the one
+/// on top first, and only with none open does it pause the game.
+/// </summary>
+public sealed class EscapeCloses : Component
+{
+    /// <summary>The hub message that hides the panel; empty to switch the object off.</summary>
+    public string closeMessage = "";
+
+    /// <summary>Closes the open panel drawn on top; false when none is open.</summary>
+    public static bool CloseTop()
+    {
+        var top = SceneObject.FindObjectsOfType<EscapeCloses>()
+            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled)
+            .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
+            .ThenByDescending(p => Depth(p.Transform))
+            .FirstOrDefault();
+        if (top is null) return false;
+        if (top.closeMessage.Length > 0) VornMessage.Send(top.closeMessage);
+        else top.Owner.SetActive(false);
+        return true;
+    }
+
+    static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+}
