@@ -84,4 +84,19 @@ public sealed class ContentReferenceCheckTests : IDisposable
         Assert.Contains(problems, p => p.Contains("components[0].message: no component answers the hub message \"RING_BELL\""));
         Assert.Contains(problems, p => p.Contains("already opens on \"OPEN_CHEST\""));
     }
+
+    [Fact]
+    public void A_pick_up_whose_tap_area_lies_off_its_picture_is_found()
+    {
+        Edit("scenes/Game1.json", room =>
+        {
+            var bottle = room["objects"]!.AsArray().Single(o => o!["name"]?.GetValue<string>() == "StairsBottle")!.AsObject();
+            var components = bottle["components"]!.AsObject();
+            components["BoxCollider2D"] = JsonNode.Parse("""{ "offset": [3, 0] }""");
+        });
+        var problem = Assert.Single(Check());
+        Assert.Equal(("scenes/Game1.json", "StairsBottle"), (problem.File, problem.Path));
+        Assert.Contains("the hotspot's area", problem.Message);
+        Assert.Contains("misses its picture", problem.Message);
+    }
 }
