@@ -49,6 +49,19 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     public bool IsChinese() => isChinese;
 
+    /// <summary>Raised after the player switched the language and the new table is read.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>Switches the game to Simplified Chinese or English at run time: the table is read again and every text on screen follows.</summary>
+    public void SetLanguage(bool chinese)
+    {
+        if (chinese == isChinese && isReady) return;
+        isChinese = chinese;
+        LanguageOverride = chinese ? "zh" : "en";
+        LoadLocalizedText(isChinese ? localizationChineseSimplified : localizationOthers);
+        SafeEvents.Raise(LanguageChanged, nameof(LanguageChanged));
+    }
+
     protected override void Awake()
     {
         base.Awake();

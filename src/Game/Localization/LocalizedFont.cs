@@ -1,10 +1,9 @@
-using System.Collections;
 using Engine;
 
 namespace Tessivo.Localization;
 
-/// <summary>Gives UI texts the font and size of the language (or of a fixed language), once, when it starts.</summary>
-public sealed class LocalizedFont : Component
+/// <summary>Gives UI texts the font and size of the language (or of a fixed language) when it starts and when the language changes.</summary>
+public sealed class LocalizedFont : LanguageFollower
 {
     public enum LocalizedFontType { RELATED = 0, EN = 1, CN = 2 }
 
@@ -17,13 +16,8 @@ public sealed class LocalizedFont : Component
     public FontSize fontSize = FontSize.TEXT_NORMAL;
     public TextType textType = TextType.TITLE;
 
-    protected override void Start() => StartRoutine(Apply());
-
-    IEnumerator Apply()
+    protected override void Apply(LocalizationManager manager)
     {
-        while (LocalizationManager.IsInstanceExists && !LocalizationManager.instance!.isReady) yield return null;
-        var manager = LocalizationManager.instance;
-        if (manager is null) yield break;
         var font = manager.GetLocalizedFont(textType, localizeFontType);
         var size = manager.GetFontSize(fontSize, localizeFontType);
         var texts = affectChildren ? Owner.GetComponentsInChildren<Text>(includeInactive: true) : Owner.GetComponents<Text>();

@@ -2,16 +2,14 @@ using Engine;
 
 namespace Tessivo.Localization;
 
-/// <summary>Shows the Chinese or the English variant of an object, once, when it starts.</summary>
-public sealed class LocalizedObject : Component
+/// <summary>Shows the Chinese or the English variant of an object when it starts and when the language changes.</summary>
+public sealed class LocalizedObject : LanguageFollower
 {
     public SceneObject? enObject;
     public SceneObject? cnObject;
 
-    protected override void Start()
+    protected override void Apply(LocalizationManager manager)
     {
-        var manager = LocalizationManager.instance;
-        if (manager is null) return;
         cnObject?.SetActive(manager.isChinese);
         enObject?.SetActive(!manager.isChinese);
     }

@@ -1,20 +1,15 @@
-using System.Collections;
 using Engine;
 
 namespace Tessivo.Localization;
 
-/// <summary>Sets the UI text on its object from a key, once, when it starts (after the table is loaded).</summary>
-public sealed class LocalizedText : Component
+/// <summary>Sets the UI text on its object from a key when it starts (after the table is loaded) and when the language changes.</summary>
+public sealed class LocalizedText : LanguageFollower
 {
     public string key = "";
 
-    protected override void Start() => StartRoutine(Apply());
-
-    IEnumerator Apply()
+    protected override void Apply(LocalizationManager manager)
     {
-        while (LocalizationManager.IsInstanceExists && !LocalizationManager.instance!.isReady) yield return null;
-        var manager = LocalizationManager.instance;
-        if (manager is null || string.IsNullOrEmpty(key)) yield break;
+        if (string.IsNullOrEmpty(key)) return;
         var text = GetComponent<Text>();
         if (text is not null) text.Value = manager.GetLocalizedValue(key);
     }

@@ -26,5 +26,23 @@ public sealed class UICommonSceneTests
         Assert.True(back.ScreenRect.Contains(words.Center), $"{plate} at {back.ScreenRect} does not lie under {text} at {words}");
     }
 
+    [Fact]
+    public void Switching_the_language_while_playing_changes_the_texts_on_screen_and_the_item_names()
+    {
+        using var ui = new UICommonScene("en");
+        ui.Game.Runtime.RunFrames(3);
+        var marker = ui.Get<Text>("Soliloquy/Marker/Text");
+        Assert.Equal("Tap to continue", marker.Value);
+        var key = Zubo.KickStarter.inventoryManager!.GetItem(8)!;
+        Assert.Equal("Garden key", ItemTexts.Name(key));
+
+        Tessivo.Localization.LocalizationManager.instance!.SetLanguage(chinese: true);
+        Assert.Equal("点击继续", marker.Value);
+        Assert.Equal("花园钥匙", ItemTexts.Name(key));
+
+        Tessivo.Localization.LocalizationManager.instance.SetLanguage(chinese: false);
+        Assert.Equal("Tap to continue", marker.Value);
+    }
+
     static bool LocalizationManagerReady() => Tessivo.Localization.LocalizationManager.instance?.isReady == true;
 }
