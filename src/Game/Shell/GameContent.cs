@@ -25,10 +25,10 @@ public static class GameContent
             ContentCheck.Checks.Add(SceneFilesCheck.Run);
             ContentCheck.Checks.Add(WalkthroughCheck.Run);
             ContentCheck.Checks.Add(HubMessageCheck.Run);
-            ContentCheck.Checks.Add(HotspotArtCheck.Run);
             // The framework's walk over every list and scene file, with the game's components and steps known.
             ContentCheck.Checks.Add(static (rt, report) => report.AddRange(ZuboContentCheck.Run(rt.Assets.ContentRoot, typeof(GameContent).Assembly)));
             StepReferenceChecks.Checks.Add(GameStepChecks.Run);
+            ContentCheck.SceneChecked += HotspotArtCheck.CheckScene;
         }
     }
 }

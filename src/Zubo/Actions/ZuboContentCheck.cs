@@ -14,7 +14,6 @@ namespace Zubo;
 /// </summary>
 public static class ZuboContentCheck
 {
-    static readonly string[] componentReserved = { "type" };
 
     public static ContentReport Run(string contentRoot, params Assembly[] componentAssemblies)
     {
@@ -152,15 +151,8 @@ public static class ZuboContentCheck
     {
         if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) return;
         if (!components.TryGet(t.GetString()!, out var type)) return; // the scene loader reports unknown component types
-        Component component;
-        try { component = (Component)Activator.CreateInstance(type)!; }
-        catch (Exception e) when (e is TargetInvocationException or MissingMethodException) { return; }
-
         // Only this check's concerns are reported; the scene loader reports the rest when the scene opens.
-        var scratch = new ContentReport();
-        var reader = new ContentReader(scratch, file, assets);
-        try { reader.Populate(component, c, path, references: false, reserved: componentReserved); }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return; }
+        if (WrittenComponent.Make(type, c, file, path, assets) is not { } component) return;
         VisitAssets(component, path, new HashSet<object>(ReferenceEqualityComparer.Instance), (name, at) =>
         {
             if (!assetNames.Contains(name)) report.Add(file, at, $"no action-list asset named '{name}'");

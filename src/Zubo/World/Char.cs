@@ -245,6 +245,8 @@ public abstract class Char : Component
     void ShowFrame()
     {
         if (idleSprite is null || charState == CharState.Move || Animator is not { } a) return;
+        // Standing still is asked every frame: only a change of clip or of the idle picture is shown anew.
+        if (ReferenceEquals(a.Current, idleClip) && idleClip.frames.Count == 1 && ReferenceEquals(idleClip.frames[0], idleSprite)) return;
         if (idleClip.frames.Count == 0) idleClip.frames.Add(idleSprite);
         else idleClip.frames[0] = idleSprite;
         a.speed = 1f;

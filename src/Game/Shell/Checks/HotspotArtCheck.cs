@@ -12,24 +12,10 @@ public static class HotspotArtCheck
     /// <summary>The least share of the smaller of the two (area or picture) that they must have in common.</summary>
     public const float LeastOverlap = 0.5f;
 
-    public static void Run(GameRuntime runtime, ContentReport report)
+    /// <summary>Looks at each scene the content check builds (it is handed every scene file, in the build or not).</summary>
+    public static void CheckScene(Scene scene, ContentReport report)
     {
-        var dir = Path.Combine(runtime.Assets.ContentRoot, "scenes");
-        if (!Directory.Exists(dir)) return;
-        foreach (var full in Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal))
-        {
-            var file = $"scenes/{Path.GetFileName(full)}";
-            if (runtime.Assets.ReadText(file) is not { } json) continue;
-            void Look(Scene scene, ContentReport _) => CheckScene(scene, file, report);
-            ContentCheck.SceneChecked += Look;
-            // The scene's own faults are the scene check's to report.
-            try { ContentCheck.CheckScene(runtime, Path.GetFileNameWithoutExtension(full), file, json, new ContentReport()); }
-            finally { ContentCheck.SceneChecked -= Look; }
-        }
-    }
-
-    static void CheckScene(Scene scene, string file, ContentReport report)
-    {
+        var file = scene.Path ?? $"scenes/{scene.Name}.json";
         foreach (var hotspot in scene.AllObjects().Select(o => o.GetComponent<Hotspot>()).OfType<Hotspot>())
         {
             var box = hotspot.GetComponent<BoxCollider2D>();

@@ -45,11 +45,8 @@ public sealed class HubMessageIndex
     void Note(JsonElement json, string typeName, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
     {
         if (!components.TryGet(typeName, out var type)) return;
-        Component component;
-        try { component = (Component)Activator.CreateInstance(type)!; }
-        catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException) { return; }
         // Faults of the fields are the scene check's to report.
-        new ContentReader(new ContentReport(), file, assets).Populate(component, json, path, references: false, reserved: new[] { "type" });
+        if (WrittenComponent.Make(type, json, file, path, assets) is not { } component) return;
         if (component is IHubListener listener)
             foreach (var m in listener.ListenedMessages)
                 if (!string.IsNullOrEmpty(m)) Listened.Add(m);
