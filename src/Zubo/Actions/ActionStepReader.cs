@@ -17,15 +17,21 @@ public static class ActionStepReader
     /// skip to the wrong places). With <paramref name="skipReferences"/> the fields that point at scene
     /// objects are left for the caller to check.
     /// </summary>
-    public static List<Action>? Read(JsonElement list, ContentReader reader, string path, bool skipReferences)
+    public static List<Action>? Read(JsonElement list, ContentReader reader, string path, bool skipReferences) =>
+        Read(list, reader, path, skipReferences, out _);
+
+    /// <summary>The same, also giving the steps' JSON with its names turned into numbers (what the steps were read from).</summary>
+    public static List<Action>? Read(JsonElement list, ContentReader reader, string path, bool skipReferences, out JsonElement named)
     {
+        named = list;
         if (list.ValueKind != JsonValueKind.Array)
         {
             reader.Problem(path, "steps must be a list");
             return null;
         }
         // Labels, variables, values and items written by name become the numbers the steps hold.
-        if (StepNames.Resolve(list, reader, path) is not { } named) return null;
+        if (StepNames.Resolve(list, reader, path) is not { } resolved) return null;
+        named = resolved;
         var result = new List<Action>();
         var ok = true;
         var i = 0;

@@ -87,11 +87,11 @@ public static class ZuboContentCheck
         var dto = ActionListAssetLibrary.ReadFile(json, file, report, assets);
         if (dto is null || dto.steps.ValueKind == JsonValueKind.Undefined) return;
         var reader = new ContentReader(report, file, assets);
-        var steps = ActionStepReader.Read(dto.steps, reader, "steps", false);
+        var steps = ActionStepReader.Read(dto.steps, reader, "steps", false, out var named);
         if (steps is not null)
         {
             CheckSteps(steps, dto.parameters, dto.useParameters, file, "steps", assetNames, report);
-            CheckStepReferences(steps, dto.steps, reader, file, "steps", context);
+            CheckStepReferences(steps, named, file, "steps", context);
         }
     }
 
@@ -164,7 +164,7 @@ public static class ZuboContentCheck
         if (component is not ActionList list || !c.TryGetProperty("steps", out var stepsJson)) return;
         var stepsPath = ContentReader.Join(path, "steps");
         var stepReader = new ContentReader(report, file, assets);
-        var steps = ActionStepReader.Read(stepsJson, stepReader, stepsPath, true);
+        var steps = ActionStepReader.Read(stepsJson, stepReader, stepsPath, true, out var namedSteps);
         if (steps is null) return;
         var i = 0;
         foreach (var s in stepsJson.EnumerateArray())
@@ -174,13 +174,12 @@ public static class ZuboContentCheck
         }
         var parameters = list.source == ActionListSource.AssetFile && list.assetFile is not null ? null : list.parameters;
         CheckSteps(steps, parameters ?? new List<ActionParameter>(), parameters is null || list.useParameters, file, stepsPath, assetNames, report, checkParameters: parameters is not null);
-        CheckStepReferences(steps, stepsJson, stepReader, file, stepsPath, context);
+        CheckStepReferences(steps, namedSteps, file, stepsPath, context);
     }
 
     /// <summary>What each step names (variables, items, scenes, and the game's own concerns) is looked up, with the names resolved as the game reads them.</summary>
-    static void CheckStepReferences(List<Action> steps, JsonElement written, ContentReader reader, string file, string path, StepCheckContext context)
+    static void CheckStepReferences(List<Action> steps, JsonElement json, string file, string path, StepCheckContext context)
     {
-        if (StepNames.Resolve(written, new ContentReader(new ContentReport(), file, reader.Assets), path) is not { } json) return;
         context.File = file;
         var i = 0;
         foreach (var e in json.EnumerateArray())
