@@ -104,6 +104,8 @@ public sealed class AnnaPatrol : Component
         if (string.IsNullOrEmpty(text)) return;
         chasePlan = ChasePlan.FromJson(text, out var error);
         if (chasePlan is null) Log.Error($"Anna's timetable (variable {annaChasePlanVarIndex}) cannot be read: {error}");
+        // The chase keeps its own timetable in the same variable; its rows are not her rounds.
+        else if (chasePlan.IsChase) chasePlan = null;
         currentChaseData = FecthPlan();
     }
 
@@ -251,14 +253,7 @@ public sealed class AnnaPatrol : Component
     public bool DetectPlayer()
     {
         if (isZazuInvisible || player is null || npc is null) return false;
-        var px = player.Transform.Position.X;
-        var ax = Transform.Position.X;
-        var fx = npc.lookDirection.X;
-        var seen = (px > ax && fx > 0 && px - ax < detectForwardDistance)
-            || (px < ax && fx > 0 && ax - px < detectBackwardDistance)
-            || (px < ax && fx < 0 && ax - px < detectForwardDistance)
-            || (px > ax && fx < 0 && px - ax < detectBackwardDistance);
-        if (!seen) return false;
+        if (!AnnaSight.Sees(Transform.Position.X, npc.lookDirection.X, player.Transform.Position.X, detectForwardDistance, detectBackwardDistance)) return false;
         StopAllRoutines();
         return true;
     }

@@ -4,10 +4,13 @@ using System.Text.Json.Serialization;
 /// <summary>
 /// Anna's timetable, rows in order. Stored as JSON text in a global variable: one object with the
 /// key "plan", rows with "sceneId", "sceneName", "start", "end", "spawnPoint", "leavePoint" in that
-/// order, vectors as "x", "y", "z".
+/// order, vectors as "x", "y", "z". Both Anna's rounds and her search are kept in the same variable, so
+/// a search's text ends with "kind": "chase"; a text without it is a rounds timetable.
 /// </summary>
 public sealed class ChasePlan
 {
+    public const string ChaseKind = "chase";
+
     static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
@@ -15,9 +18,17 @@ public sealed class ChasePlan
     };
 
     public ChaseData[] plan;
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? kind;
 
     [JsonConstructor]
-    public ChasePlan(ChaseData[] plan) => this.plan = plan ?? Array.Empty<ChaseData>();
+    public ChasePlan(ChaseData[] plan, string? kind = null)
+    {
+        this.plan = plan ?? Array.Empty<ChaseData>();
+        this.kind = string.IsNullOrEmpty(kind) ? null : kind;
+    }
+
+    [JsonIgnore] public bool IsChase => kind == ChaseKind;
 
     public string ToJson() => JsonSerializer.Serialize(this, options);
 
