@@ -10,9 +10,11 @@ using Button = Engine.Button;
 /// </summary>
 public sealed class SceneIntro : Component, IHubListener
 {
+    public const string TitleKeyPrefix = "SCENE_TITLE_";
+
     public string sceneIntroMessage = "SCENE_ENTER";
 
-    /// <summary>The text-table key of the room's name.</summary>
+    /// <summary>The text-table key of the room's name; empty, the key is <see cref="TitleKeyPrefix"/> and the room's scene name.</summary>
     public string sceneName = "";
     public Image? background;
     public CanvasGroup? canvasGroup;
@@ -53,12 +55,14 @@ public sealed class SceneIntro : Component, IHubListener
         if (message != sceneIntroMessage) return;
         Log.Info("OnSendMessage enter...");
         if (Canvas is not { } canvas || background is null || canvasGroup is null || title is null) return;
+        // A card shared by every room names the room it is in; a screen without a title (a menu, the loading screen) shows none.
+        if (TitleText() is not { } text) return;
         // A second card while one shows starts over: the first card's fades must not close the new one.
         StopFades();
         actionListOnTurnOn?.Interact();
         background.Color = new Color(0f, 0f, 0f, 0f);
         canvasGroup.Alpha = 0f;
-        title.Value = LocalizationManager.instance?.GetLocalizedValue(sceneName) ?? sceneName;
+        title.Value = text;
         canvas.Enabled = true;
 
         sequence1 = Tweens.Sequence().SetUpdate(true)
@@ -75,6 +79,14 @@ public sealed class SceneIntro : Component, IHubListener
                 canvas.Enabled = false;
                 cutscene?.Kill();
             });
+    }
+
+    string? TitleText()
+    {
+        var key = string.IsNullOrEmpty(sceneName) ? TitleKeyPrefix + GameRuntime.Current.Scenes.ActiveScene.Name : sceneName;
+        if (LocalizationManager.instance is not { } texts) return key;
+        if (texts.TryGetLocalizedValue(key, out var text)) return text;
+        return string.IsNullOrEmpty(sceneName) ? null : key;
     }
 
     public void SkipIntro()
