@@ -12,14 +12,14 @@ using Char = Zubo.Char;
 /// </summary>
 public sealed class AnnaChaseController : Component
 {
-    /// <summary>How far ahead of her, along x, she notices the girl while she walks.</summary>
-    public const float SightDistance = 20f;
+    /// <summary>How far ahead of her, along x, she notices the girl while she walks (rooms drawn at another scale set their own).</summary>
+    public float sightDistance = 20f;
 
     /// <summary>How near a waypoint, along x, counts as there.</summary>
-    public const float ArriveDistance = 2f;
+    public float arriveDistance = 2f;
 
-    /// <summary>A waypoint nearer the girl than this is not where Anna comes in.</summary>
-    public const float SpawnClearance = 5f;
+    /// <summary>A waypoint this near the girl or nearer is not where Anna comes in.</summary>
+    public float spawnClearance = 5f;
 
     public int gameStateVarIndex = 1;
     public string gameStateAnnaChaseValue = "Find Garden Key";
@@ -114,7 +114,7 @@ public sealed class AnnaChaseController : Component
         if (player is null) return false;
         for (var i = 0; i < waypoints.Length; i++)
         {
-            if (Vector3.Distance(waypoints[i].Position, player.Transform.Position) <= SpawnClearance) continue;
+            if (Vector3.Distance(waypoints[i].Position, player.Transform.Position) <= spawnClearance) continue;
             Transform.Position = waypoints[i].Position;
             StartPartrolling(i);
             return true;
@@ -191,12 +191,12 @@ public sealed class AnnaChaseController : Component
     {
         var dx = girl.Transform.Position.X - Transform.Position.X;
         var mx = character?.moveDirection.X ?? 0f;
-        if (((dx > 0 && mx > 0) || (dx < 0 && mx < 0)) && MathF.Abs(dx) < SightDistance)
+        if (((dx > 0 && mx > 0) || (dx < 0 && mx < 0)) && MathF.Abs(dx) < sightDistance)
         {
             currentState = AnnaPatrol.AnnaState.CHASE;
             return;
         }
-        if (waypoints.Length == 0 || MathF.Abs(waypoints[target].Position.X - Transform.Position.X) > ArriveDistance) return;
+        if (waypoints.Length == 0 || MathF.Abs(waypoints[target].Position.X - Transform.Position.X) > arriveDistance) return;
         character?.Halt(true);
         if (annaChaseTimer <= row.end || target != Math.Clamp(exitWaypointIndex, 0, waypoints.Length - 1))
         {

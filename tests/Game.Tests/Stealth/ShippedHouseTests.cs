@@ -74,4 +74,29 @@ public sealed class ShippedHouseTests : IDisposable
         Assert.Equal(plan.plan[1].start, Anna().currentChaseData!.start);
         Assert.Equal(20f, Anna().Transform.Position.X);
     }
+
+    [Fact]
+    public void In_the_search_Anna_comes_into_the_living_room_on_her_timetable_and_a_catch_sends_the_girl_back_with_the_clock_at_zero()
+    {
+        GlobalVariables.SetPopupValue(1, 2); // "Find Garden Key"
+        Tessivo.Utils.VornMessage.Send("AnnaChasePlan");
+        var plan = ChasePlan.FromJson(GlobalVariables.GetStringValue(14), out _)!;
+        Assert.True(plan.IsChase);
+        GlobalVariables.SetIntegerValue(15, plan.plan[0].start - 2);
+
+        Tap(-5.2f, 0.5f); // the living-room door
+        RunUntilScene("LivingRoom", 5);
+        var anna = SceneObject.FindObjectOfType<AnnaChaseController>()!;
+        rt.RunFrames(2);
+        Assert.Equal(AnnaState.WAIT, anna.currentState);
+        rt.RunSeconds(3f);
+        Assert.InRange(anna.currentState, AnnaState.PATROL, AnnaState.CHASE);
+
+        Tap(anna.Transform.Position.X - 1f, -2.4f); // walk into her
+        RunUntilScene("Game1", 20);
+        rt.RunFrames(3);
+        Assert.Equal("Find Garden Key", GlobalVariables.GetPopupValue(1));
+        Assert.InRange(GlobalVariables.GetIntegerValue(15), 0, 1);
+        Assert.False(GlobalVariables.GetBooleanValue(48));
+    }
 }
