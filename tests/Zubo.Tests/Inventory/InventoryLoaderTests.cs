@@ -76,7 +76,7 @@ public class InventoryLoaderTests
     {
         var (m, report) = Parse($$"""{ "items": [ { "id": 1, "label": "String", "altLabel": "INVITEM_NAME_1", "{{field}}": "String" } ] }""");
         Assert.Contains($"items[0].{field}: unknown field", report.ToString());
-        Assert.Equal("INVITEM_NAME_1", m!.GetItem(1)!.altLabel);
+        Assert.Null(m!.GetItem(1)); // refused, not read in part
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
     public void ShowItemConsumed(int id)
     {
         Begin(id);
-        // An item the game does not know leaves the text as it was.
-        if (KickStarter.inventoryManager?.GetItem(id) is { } item) SetText(gained: false, item);
+        // An item the game does not know shows no text, rather than the last item's.
+        SetText(gained: false, KickStarter.inventoryManager?.GetItem(id));
         radiantRay?.Owner.SetActive(false);
         radiantRay2?.Owner.SetActive(false);
         imgInvItem?.Owner.SetActive(false);
