@@ -22,6 +22,7 @@ public static class LocalizationContentCheck
         ("CustomInventoryUI", "combineFailedText", false),
         ("LoadingScreenSceneManager", "loadingTextKey", false),
         ("LoadingScreenSceneManager", "loadFailedText", false),
+        ("DemoButton", "pressedLabel", false),
     };
 
     public static void Run(GameRuntime runtime, ContentReport report)

@@ -144,6 +144,13 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         isReady = true;
     }
 
+    /// <summary>The pairs of a table of the content folder in file order; none when the file is missing or (logged) is not a table.</summary>
+    public static List<(string key, string value)>? ReadTable(AssetLibrary assets, string fileName)
+    {
+        var path = $"{Folder}/{fileName}";
+        return assets.ReadText(path) is { } text ? Parse(text, path) : null;
+    }
+
     /// <summary>The pairs of a table text in file order; null (logged) when it is not a table.</summary>
     public static List<(string key, string value)>? Parse(string json, string file)
     {

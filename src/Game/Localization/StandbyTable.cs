@@ -25,10 +25,8 @@ internal static class StandbyTable
 
     static IReadOnlyDictionary<string, string> Read(string fileName)
     {
-        var path = $"{LocalizationManager.Folder}/{fileName}";
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (GameRuntime.Current.Assets.ReadText(path) is not { } text) return map;
-        foreach (var (key, value) in LocalizationManager.Parse(text, path) ?? new List<(string key, string value)>()) map.TryAdd(key, value);
+        foreach (var (key, value) in LocalizationManager.ReadTable(GameRuntime.Current.Assets, fileName) ?? new List<(string key, string value)>()) map.TryAdd(key, value);
         return map;
     }
 }

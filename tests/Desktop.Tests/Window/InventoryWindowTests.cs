@@ -32,11 +32,7 @@ public class InventoryWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         File.WriteAllText(temp["script.txt"], Script);
-        ProgramRun Run(float seconds, string shot) => ProgramRun.Start(new[]
-        {
-            "--scene", "InventoryRoom", "--lang", "zh", "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
-        });
+        ProgramRun Run(float seconds, string shot) => RunRoom(temp, "zh", seconds, shot);
         var combined = Run(2.6f, "combined.png");
         if (combined.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return; }
         Assert.True(combined.ExitCode == 0, combined.ToString());
@@ -78,11 +74,7 @@ public class InventoryWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         File.WriteAllText(temp["script.txt"], Script + "\n5.5 expect-item GardenersMemo 1\n");
-        ProgramRun Run(int seconds, string shot) => ProgramRun.Start(new[]
-        {
-            "--scene", "InventoryRoom", "--lang", "en", "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
-        });
+        ProgramRun Run(float seconds, string shot) => RunRoom(temp, "en", seconds, shot);
         var early = Run(6, "early.png");
         if (early.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return; }
         Assert.True(early.ExitCode == 0, early.ToString());
@@ -98,6 +90,13 @@ public class InventoryWindowTests
         // Above it (480, 70): inside the ray turned a little (early), outside once it has turned far.
         Assert.True(Warmth(a, 480, 70) - Warmth(b, 480, 70) > 30, $"early {Warmth(a, 480, 70)}, late {Warmth(b, 480, 70)} at (480, 70)");
     }
+
+    /// <summary>The inventory room in the language, its script played for exactly that many seconds of fixed frames, its last frame written.</summary>
+    static ProgramRun RunRoom(TempFolder temp, string language, float seconds, string shot) => ProgramRun.Start(new[]
+    {
+        "--scene", "InventoryRoom", "--lang", language, "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
+    });
 
     /// <summary>Red plus green over a 7x7 patch: the rays' warm light raises both over the blue night of the room.</summary>
     static double Warmth(SKBitmap s, int x, int y)

@@ -26,15 +26,10 @@ public sealed class CustomInventoryInteractUI : Component
     protected override void OnEnable()
     {
         SetupInventory();
-        inventoryChanges.Start(SetupInventory);
-        Tessivo.Localization.LocalizationManager.LanguageChanged += RenameItem;
+        inventoryChanges.Start(SetupInventory, RenameItem);
     }
 
-    protected override void OnDisable()
-    {
-        inventoryChanges.Stop();
-        Tessivo.Localization.LocalizationManager.LanguageChanged -= RenameItem;
-    }
+    protected override void OnDisable() => inventoryChanges.Stop();
 
     static List<InvItem> Carried() => ShortcutPage.Carried();
 

@@ -77,15 +77,10 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         if (combineMessageRoot is not null) combineMessageRoot.Alpha = 0f;
         currentStartIndex = 0;
         SetupInventory();
-        inventoryChanges.Start(SetupInventory);
-        Tessivo.Localization.LocalizationManager.LanguageChanged += WriteMessage;
+        inventoryChanges.Start(SetupInventory, WriteMessage);
     }
 
-    protected override void OnDisable()
-    {
-        inventoryChanges.Stop();
-        Tessivo.Localization.LocalizationManager.LanguageChanged -= WriteMessage;
-    }
+    protected override void OnDisable() => inventoryChanges.Stop();
 
     static List<InvItem> Carried() => ShortcutPage.Carried();
 
