@@ -31,14 +31,7 @@ public class InventoryWindowTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        File.WriteAllText(temp["script.txt"], Script);
-        ProgramRun Run(float seconds, string shot) => RunRoom(temp, "zh", seconds, shot);
-        var combined = Run(2.6f, "combined.png");
-        if (combined.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return; }
-        Assert.True(combined.ExitCode == 0, combined.ToString());
-        var notice = Run(6f, "notice.png");
-        Assert.True(notice.ExitCode == 0, notice.ToString());
-        output.WriteLine($"screenshots in {temp["combined.png"]} and {temp["notice.png"]}");
+        if (!ShotsAt(temp, Script, "zh", (2.6f, "combined.png"), (6f, "notice.png"))) return;
 
         using (var shot = SKBitmap.Decode(temp["combined.png"]))
         {
@@ -73,14 +66,7 @@ public class InventoryWindowTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        File.WriteAllText(temp["script.txt"], Script + "\n5.5 expect-item GardenersMemo 1\n");
-        ProgramRun Run(float seconds, string shot) => RunRoom(temp, "en", seconds, shot);
-        var early = Run(6, "early.png");
-        if (early.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return; }
-        Assert.True(early.ExitCode == 0, early.ToString());
-        var late = Run(9, "late.png");
-        Assert.True(late.ExitCode == 0, late.ToString());
-        output.WriteLine($"screenshots in {temp["early.png"]} and {temp["late.png"]}");
+        if (!ShotsAt(temp, Script + "\n5.5 expect-item GardenersMemo 1\n", "en", (6f, "early.png"), (9f, "late.png"))) return;
         using var a = SKBitmap.Decode(temp["early.png"]);
         using var b = SKBitmap.Decode(temp["late.png"]);
 
@@ -91,12 +77,26 @@ public class InventoryWindowTests
         Assert.True(Warmth(a, 480, 70) - Warmth(b, 480, 70) > 30, $"early {Warmth(a, 480, 70)}, late {Warmth(b, 480, 70)} at (480, 70)");
     }
 
-    /// <summary>The inventory room in the language, its script played for exactly that many seconds of fixed frames, its last frame written.</summary>
-    static ProgramRun RunRoom(TempFolder temp, string language, float seconds, string shot) => ProgramRun.Start(new[]
+    /// <summary>
+    /// Plays the script in the inventory room in the language once for each (seconds, picture): exactly
+    /// that many seconds of fixed frames, then its last frame written. False when no window could be opened.
+    /// </summary>
+    bool ShotsAt(TempFolder temp, string script, string language, params (float seconds, string shot)[] shots)
     {
-        "--scene", "InventoryRoom", "--lang", language, "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
-    });
+        File.WriteAllText(temp["script.txt"], script);
+        foreach (var (seconds, shot) in shots)
+        {
+            var run = ProgramRun.Start(new[]
+            {
+                "--scene", "InventoryRoom", "--lang", language, "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
+            });
+            if (run.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return false; }
+            Assert.True(run.ExitCode == 0, run.ToString());
+            output.WriteLine($"screenshot in {temp[shot]}");
+        }
+        return true;
+    }
 
     /// <summary>Red plus green over a 7x7 patch: the rays' warm light raises both over the blue night of the room.</summary>
     static double Warmth(SKBitmap s, int x, int y)

@@ -85,11 +85,15 @@ public sealed class ShippedTablesTests
         LocalizationContentCheck.Run(g.Runtime, report);
         var lines = report.ToString();
         Assert.DoesNotContain("items[0]", lines);
-        Assert.Contains("settings/inventory.json at items[1]: the key \"INVITEM_DETAIL_2\" is not in the Chinese table", lines);
-        Assert.Contains("settings/inventory.json at items[1]: the key \"INVITEM_DETAIL_2\" is not in the English table", lines);
-        Assert.Contains("settings/inventory.json at items[2].altLabel: the key \"INVITEM_NAME_3\" is not in the English table", lines);
-        Assert.Contains("settings/inventory.json at items[3].altLabel: the item has no name", lines);
-        Assert.Contains("settings/inventory.json at items[4].altLabel: an item's name key is \"INVITEM_NAME_5\"", lines);
+        string[] expected =
+        {
+            "items[1]: the key \"INVITEM_DETAIL_2\" is not in the Chinese table",
+            "items[1]: the key \"INVITEM_DETAIL_2\" is not in the English table",
+            "items[2].altLabel: the key \"INVITEM_NAME_3\" is not in the English table",
+            "items[3].altLabel: the item has no name",
+            "items[4].altLabel: an item's name key is \"INVITEM_NAME_5\"",
+        };
+        foreach (var line in expected) Assert.Contains("settings/inventory.json at " + line, lines);
     }
 
     /// <summary>Keys the panels use when the scene sets none are in both tables too.</summary>
