@@ -198,6 +198,23 @@ internal sealed class ItemScreens : IDisposable
         return o;
     }
 
+    /// <summary>An item-interaction bar with one slot and a name label, built inactive under the item bar and then switched on.</summary>
+    public (CustomInventoryInteractUI bar, InvShortcut slot, Text name) AddInteractionBar()
+    {
+        var barObj = RectTransform.Create("InteractBar", Bar.Transform).Owner;
+        barObj.SetActive(false);
+        var bar = barObj.AddComponent<CustomInventoryInteractUI>();
+        var name = RectTransform.Create("Name", barObj.Transform).Owner.AddComponent<Text>();
+        bar.namePanel = barObj.AddComponent<InvName>();
+        bar.namePanel.nameLabel = name;
+        var slotObj = RectTransform.Create("Slot", barObj.Transform).Owner;
+        slotObj.AddComponent<Engine.Button>();
+        var slot = slotObj.AddComponent<InvShortcut>();
+        bar.shortcuts.Add(slot);
+        barObj.SetActive(true);
+        return (bar, slot, name);
+    }
+
     public void Carry(params int[] ids)
     {
         foreach (var id in ids) Inventory.Add(id, 1, false, -1, false);

@@ -101,4 +101,22 @@ public sealed class SharedUILanguageTests
         Assert.Equal("Close", close.Value);
         Assert.Equal(Table("en")[$"INVITEM_NAME_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Description/Name").Value);
     }
+
+    [Fact]
+    public void The_interaction_bars_name_label_follows_a_switch_while_the_pointer_is_on_a_slot()
+    {
+        using var s = new ItemScreens(texts: ("物品2", "第二件", "The second"));
+        var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        var (_, slot, label) = s.AddInteractionBar();
+        s.Carry(2);
+
+        slot.PointerEnter();
+        Assert.Equal("第二件", label.Value);
+        texts.SetLanguage(chinese: false);
+        Assert.Equal("The second", label.Value);
+        slot.PointerExit();
+        texts.SetLanguage(chinese: true);
+        Assert.False(label.Owner.ActiveSelf);
+        Assert.Equal("The second", label.Value); // a hidden label is left alone
+    }
 }
