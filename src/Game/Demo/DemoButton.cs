@@ -6,6 +6,7 @@ public sealed class DemoButton : Component
     public Image? image;
     public Text? label;
     public Sprite? pressedSprite;
+    /// <summary>The table key of the label after a click.</summary>
     public string pressedLabel = "";
 
     public int Clicks { get; private set; }
@@ -16,6 +17,6 @@ public sealed class DemoButton : Component
     {
         Clicks++;
         if (image is not null && pressedSprite is not null) image.Sprite = pressedSprite;
-        if (label is not null && pressedLabel.Length > 0) label.Value = pressedLabel;
+        if (label is not null && pressedLabel.Length > 0) label.Value = Tessivo.Localization.LocalizationManager.Localize(pressedLabel);
     }
 }

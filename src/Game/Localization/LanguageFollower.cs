@@ -5,33 +5,46 @@ namespace Tessivo.Localization;
 
 /// <summary>
 /// Base of the parts that show the game's language: they apply it once the text table is read, and
-/// again whenever the player switches the language while they are on screen.
+/// again whenever the player switches the language while they are on screen. One that was off
+/// during a switch catches up when it comes back on.
 /// </summary>
 public abstract class LanguageFollower : Component
 {
-    LocalizationManager? following;
+    bool started;
+    bool listening;
 
     protected abstract void Apply(LocalizationManager manager);
 
-    protected override void Start() => StartRoutine(FirstApply());
+    protected override void Start()
+    {
+        started = true;
+        StartRoutine(ApplyWhenReady());
+    }
+
+    protected override void OnEnable()
+    {
+        // The first enable comes before Start, which applies; later ones apply again here.
+        if (started) StartRoutine(ApplyWhenReady());
+    }
 
     protected override void OnDisable()
     {
-        if (following is not null) following.LanguageChanged -= Reapply;
-        following = null;
+        if (listening) LocalizationManager.LanguageChanged -= Reapply;
+        listening = false;
     }
 
-    IEnumerator FirstApply()
+    IEnumerator ApplyWhenReady()
     {
         while (LocalizationManager.IsInstanceExists && !LocalizationManager.instance!.isReady) yield return null;
         if (LocalizationManager.instance is not { } manager) yield break;
         Apply(manager);
-        following = manager;
-        manager.LanguageChanged += Reapply;
+        if (listening) yield break;
+        listening = true;
+        LocalizationManager.LanguageChanged += Reapply;
     }
 
     void Reapply()
     {
-        if (following is { } manager) Apply(manager);
+        if (LocalizationManager.instance is { isReady: true } manager) Apply(manager);
     }
 }

@@ -4,8 +4,10 @@ using Engine;
 namespace Tessivo.Localization;
 
 /// <summary>
-/// The content check of the texts: both tables load, hold no key twice and the same keys, and every
-/// key a scene asks for (a <see cref="LocalizedText"/> key, a hint's text key) is in both.
+/// The content check of the texts: both tables load, hold no key twice and the same keys, every
+/// key a scene asks for (a <see cref="LocalizedText"/> key, a hint's text key, a panel's lead or
+/// message key) is in both, and so are every item's name key (its altLabel, "INVITEM_NAME_" + ID)
+/// and description key ("INVITEM_DETAIL_" + ID).
 /// </summary>
 public static class LocalizationContentCheck
 {
@@ -14,6 +16,13 @@ public static class LocalizationContentCheck
     {
         ("LocalizedText", "key", false),
         ("HintManager", "hintKeys", true),
+        ("ItemNoticeController", "noticeFormat", false),
+        ("ItemNoticeController", "usedFormat", false),
+        ("CustomInventoryUI", "combineSuccessFormat", false),
+        ("CustomInventoryUI", "combineFailedText", false),
+        ("LoadingScreenSceneManager", "loadingTextKey", false),
+        ("LoadingScreenSceneManager", "loadFailedText", false),
+        ("DemoButton", "pressedLabel", false),
     };
 
     public static void Run(GameRuntime runtime, ContentReport report)
@@ -28,6 +37,8 @@ public static class LocalizationContentCheck
                 report.Add(Path(LocalizationManager.localizationChineseSimplified), k, "this key is in the English table only");
         }
 
+        CheckItems(runtime.Assets, zh, en, report);
+
         var scenes = System.IO.Path.Combine(runtime.Assets.ContentRoot, "scenes");
         if (!Directory.Exists(scenes)) return;
         foreach (var file in Directory.GetFiles(scenes, "*.json").Order(StringComparer.Ordinal))
@@ -35,6 +46,34 @@ public static class LocalizationContentCheck
             var path = $"scenes/{System.IO.Path.GetFileName(file)}";
             if (runtime.Assets.ReadText(path) is { } json)
                 SceneFileComponents.Each(runtime.Assets, path, json, (c, type, at) => CheckComponent(c, type, at, path, zh, en, report));
+        }
+    }
+
+    /// <summary>Each item of the item file names itself and describes itself through both tables.</summary>
+    static void CheckItems(AssetLibrary assets, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
+        const string file = Zubo.InventoryManagerLoader.File;
+        if (assets.ReadText(file) is not { } json) return;
+        JsonDocument doc;
+        // The item file's own faults are the inventory check's to report.
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException) { return; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("items", out var items) || items.ValueKind != JsonValueKind.Array) return;
+            var i = 0;
+            foreach (var item in items.EnumerateArray())
+            {
+                var at = $"items[{i++}]";
+                if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("id", out var idValue) || !idValue.TryGetInt32(out var id)) continue;
+                var nameKey = ItemTexts.NameKey(id);
+                if (!item.TryGetProperty("altLabel", out var name) || name.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(name.GetString()))
+                    report.Add(file, $"{at}.altLabel", $"the item has no name: set altLabel to its text key \"{nameKey}\"");
+                else if (name.GetString() != nameKey)
+                    report.Add(file, $"{at}.altLabel", $"an item's name key is \"{nameKey}\", not \"{name.GetString()}\"");
+                else Need(nameKey, $"{at}.altLabel", file, zh, en, report);
+                Need(ItemTexts.DetailKey(id), at, file, zh, en, report);
+            }
         }
     }
 
@@ -75,8 +114,11 @@ public static class LocalizationContentCheck
 
     static void Need(JsonElement v, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
     {
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString())) return;
-        var key = v.GetString()!;
+        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(v.GetString())) Need(v.GetString()!, path, file, zh, en, report);
+    }
+
+    static void Need(string key, string path, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
         if (zh is not null && !zh.ContainsKey(key)) report.Add(file, path, $"the key \"{key}\" is not in the Chinese table");
         if (en is not null && !en.ContainsKey(key)) report.Add(file, path, $"the key \"{key}\" is not in the English table");
     }

@@ -49,8 +49,28 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     public bool IsChinese() => isChinese;
 
-    /// <summary>Raised after the player switched the language and the new table is read.</summary>
-    public event Action? LanguageChanged;
+    /// <summary>
+    /// Raised after the player switched the language and the new table is read. Class-wide for the
+    /// running game, so a panel can listen before (or without) the manager being there.
+    /// </summary>
+    public static event Action? LanguageChanged
+    {
+        add
+        {
+            if (languageListeners.GetOrCreate(() => new Listeners()) is { } l) l.changed += value;
+        }
+        remove
+        {
+            if (languageListeners.Value is { } l) l.changed -= value;
+        }
+    }
+
+    sealed class Listeners
+    {
+        public Action? changed;
+    }
+
+    static readonly PerRuntime<Listeners> languageListeners = new();
 
     /// <summary>Switches the game to Simplified Chinese or English at run time: the table is read again and every text on screen follows.</summary>
     public void SetLanguage(bool chinese)
@@ -59,7 +79,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         isChinese = chinese;
         LanguageOverride = chinese ? "zh" : "en";
         LoadLocalizedText(isChinese ? localizationChineseSimplified : localizationOthers);
-        SafeEvents.Raise(LanguageChanged, nameof(LanguageChanged));
+        SafeEvents.Raise(languageListeners.Value?.changed, nameof(LanguageChanged));
     }
 
     protected override void Awake()
@@ -124,6 +144,13 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         isReady = true;
     }
 
+    /// <summary>The pairs of a table of the content folder in file order; none when the file is missing or (logged) is not a table.</summary>
+    public static List<(string key, string value)>? ReadTable(AssetLibrary assets, string fileName)
+    {
+        var path = $"{Folder}/{fileName}";
+        return assets.ReadText(path) is { } text ? Parse(text, path) : null;
+    }
+
     /// <summary>The pairs of a table text in file order; null (logged) when it is not a table.</summary>
     public static List<(string key, string value)>? Parse(string json, string file)
     {
@@ -171,8 +198,17 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         return false;
     }
 
-    /// <summary>The key's text in the running game, or the key itself when there is no manager or no such key.</summary>
-    public static string Localize(string key) => instance is { } m ? m.GetLocalizedValue(key) : key ?? "";
+    /// <summary>
+    /// The key's text in the running game, or the key itself when the table has no such key. Before
+    /// the manager is there (the menu and loading scenes come before the shared UI), the table of the
+    /// language it will choose answers.
+    /// </summary>
+    public static string Localize(string key)
+    {
+        if (key is null) return "";
+        if (instance is { } m) return m.GetLocalizedValue(key);
+        return StandbyTable.For(ChooseChinese(false, LanguageOverride, CultureInfo.CurrentUICulture)).TryGetValue(key, out var v) ? v : key;
+    }
 
     public LocalizationConfig GetFontConfig(LocalizedFont.LocalizedFontType type) => type switch
     {

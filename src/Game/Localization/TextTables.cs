@@ -21,9 +21,7 @@ public sealed class TextTables
 
     static void Read(AssetLibrary assets, string table, HashSet<string> keys)
     {
-        var file = $"{LocalizationManager.Folder}/{table}";
-        if (assets.ReadText(file) is not { } text) return;
-        foreach (var (key, _) in LocalizationManager.Parse(text, file) ?? new List<(string key, string value)>()) keys.Add(key);
+        foreach (var (key, _) in LocalizationManager.ReadTable(assets, table) ?? new List<(string key, string value)>()) keys.Add(key);
     }
 
     /// <summary>Null when both tables hold the key; else which does not.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Tessivo.Localization;
 
 namespace Tessivo.Manager;
 
@@ -43,19 +44,13 @@ public sealed class LoadingScreenSceneManager : Component
     public float fadeOutDuration = 0.5f;
     /// <summary>Where a failed load goes when the scene the player came from cannot be opened.</summary>
     public string mainMenuSceneName = "Game";
-    public string loadFailedText = LoadFailedZh;
-    public string loadFailedTextEn = LoadFailedEn;
+    /// <summary>The table key of the message shown when the next scene cannot be loaded.</summary>
+    public string loadFailedText = "LOADING_FAILED";
     /// <summary>Real seconds the failure message shows before the player is sent back.</summary>
     public float loadFailedMessageSeconds = 2f;
 
-    /// <summary>The label's text in each language: the loading scene comes before the text tables are read.</summary>
-    public string loadingTextZh = LoadingZh;
-    public string loadingTextEn = LoadingEn;
-
-    public const string LoadingZh = "加载中…";
-    public const string LoadingEn = "Loading…";
-    public const string LoadFailedZh = "无法进入这个房间，正在返回";
-    public const string LoadFailedEn = "This room could not be opened. Going back.";
+    /// <summary>The table key of the label's text when LoadScene was handed none.</summary>
+    public string loadingTextKey = "LOADING_TEXT";
 
     [ContentIgnore] public SceneLoadOperation? asyncOperation { get; private set; }
     [ContentIgnore] public float currentProgress { get; private set; }
@@ -73,7 +68,7 @@ public sealed class LoadingScreenSceneManager : Component
     protected override void Start()
     {
         // A text handed to LoadScene is shown; without one, the label's text in the player's language.
-        if (string.IsNullOrEmpty(loadingTextValue)) loadingTextValue = QuickSaveTexts.Pick(loadingTextEn, loadingTextZh);
+        if (string.IsNullOrEmpty(loadingTextValue)) loadingTextValue = LocalizationManager.Localize(loadingTextKey);
         if (!string.IsNullOrEmpty(sceneToLoad)) StartRoutine(Loading());
     }
 
@@ -115,7 +110,7 @@ public sealed class LoadingScreenSceneManager : Component
     {
         var back = ReturnScene();
         Log.Error($"The loading scene could not load '{sceneToLoad}'; the player goes back to '{back}'.");
-        if (loadingText is not null) loadingText.Value = QuickSaveTexts.Pick(loadFailedTextEn, loadFailedText);
+        if (loadingText is not null) loadingText.Value = LocalizationManager.Localize(loadFailedText);
         if (loadFailedMessageSeconds > 0f) yield return Wait.RealSeconds(loadFailedMessageSeconds);
         if (string.IsNullOrEmpty(back) || GameRuntime.Current.Scenes.Load(back) is null)
             Log.Error($"After the failed load, '{back}' could not be opened either; the loading screen stays.");

@@ -60,7 +60,7 @@ public sealed class QuickSaveKeys : Component
     {
         if (KickStarter.saveSystem is null)
         {
-            Confirm(QuickSaveTexts.Pick(QuickSaveTexts.SaveFailedEn, QuickSaveTexts.SaveFailedZh));
+            Confirm(QuickSaveTexts.SaveFailed);
             return;
         }
         saveAsked = true;
@@ -71,7 +71,7 @@ public sealed class QuickSaveKeys : Component
     {
         if (KickStarter.saveSystem is null || !SaveSystem.DoesSaveExist(0))
         {
-            Confirm(QuickSaveTexts.Pick(QuickSaveTexts.NothingToLoadEn, QuickSaveTexts.NothingToLoadZh));
+            Confirm(QuickSaveTexts.NothingToLoad);
             return;
         }
         loadAsked = true;
@@ -82,32 +82,33 @@ public sealed class QuickSaveKeys : Component
     {
         if (!saveAsked || file is not { saveID: 0 }) return;
         saveAsked = false;
-        Confirm(QuickSaveTexts.Pick(QuickSaveTexts.SavedEn, QuickSaveTexts.SavedZh));
+        Confirm(QuickSaveTexts.Saved);
     }
 
     void OnSaveFailed(int saveID)
     {
         if (!saveAsked || saveID != 0) return;
         saveAsked = false;
-        Confirm(QuickSaveTexts.Pick(QuickSaveTexts.SaveFailedEn, QuickSaveTexts.SaveFailedZh));
+        Confirm(QuickSaveTexts.SaveFailed);
     }
 
     void OnLoaded()
     {
         if (!loadAsked) return;
         loadAsked = false;
-        Confirm(QuickSaveTexts.Pick(QuickSaveTexts.LoadedEn, QuickSaveTexts.LoadedZh));
+        Confirm(QuickSaveTexts.Loaded);
     }
 
     void OnLoadFailed(int saveID)
     {
         if (!loadAsked) return;
         loadAsked = false;
-        Confirm(QuickSaveTexts.Pick(QuickSaveTexts.LoadFailedEn, QuickSaveTexts.LoadFailedZh));
+        Confirm(QuickSaveTexts.LoadFailed);
     }
 
-    void Confirm(string message)
+    void Confirm(string key)
     {
+        var message = Tessivo.Localization.LocalizationManager.Localize(key);
         LastMessage = message;
         Log.Info("Quick save: " + message);
         ShortLine.Show(message);

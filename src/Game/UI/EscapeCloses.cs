@@ -5,7 +5,8 @@ namespace Tessivo.UI;
 
 /// <summary>
 /// Marks a panel that Escape closes while it is open (the bag, the hint panel, a hint's preview):
-/// it sends its hide message, or switches its object off when it has none. Escape closes the one
+/// it sends its hide message, or switches its object off when it has none. A panel is open while its
+/// object is on and its canvas shown. Escape closes the one
 /// on top first, and only with none open does it pause the game.
 /// </summary>
 public sealed class EscapeCloses : Component
@@ -17,7 +18,7 @@ public sealed class EscapeCloses : Component
     public static bool CloseTop()
     {
         var top = SceneObject.FindObjectsOfType<EscapeCloses>()
-            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled)
+            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled && (p.GetComponentInParent<Canvas>()?.Enabled ?? true))
             .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
             .ThenByDescending(p => Depth(p.Transform))
             .FirstOrDefault();

@@ -13,15 +13,8 @@ public class InvItem
     public string label = "";
     public int id;
 
-    /// <summary>The display name that the game's panels show (Chinese, the game's base language).</summary>
+    /// <summary>The display name the game's panels show; the game keeps here the name's key in its text tables.</summary>
     public string altLabel = "";
-
-    /// <summary>The display name in English, until the localization tables hold the item names.</summary>
-    public string altLabelEn = "";
-
-    /// <summary>The description in both languages, for the big bag, until the tables hold them.</summary>
-    public string description = "";
-    public string descriptionEn = "";
 
     public bool carryOnStart;
     public bool carryOnStartNotDefault;
@@ -57,9 +50,6 @@ public class InvItem
         label = assetItem.label;
         id = assetItem.id;
         altLabel = assetItem.altLabel;
-        altLabelEn = assetItem.altLabelEn;
-        description = assetItem.description;
-        descriptionEn = assetItem.descriptionEn;
         carryOnStart = assetItem.carryOnStart;
         carryOnStartNotDefault = assetItem.carryOnStartNotDefault;
         carryOnStartID = assetItem.carryOnStartID;

@@ -10,8 +10,7 @@ namespace Zubo;
 /// {
 ///   "bins": [ { "id": 0, "label": "Tools" } ],
 ///   "items": [
-///     { "id": 1, "label": "SmallKey", "altLabel": "小钥匙", "altLabelEn": "Small key",
-///       "description": "...", "descriptionEn": "...", "tex": "art/items/small_key.svg", "binID": 0,
+///     { "id": 1, "label": "SmallKey", "altLabel": "INVITEM_NAME_1", "tex": "art/items/small_key.svg", "binID": 0,
 ///       "combineID": [2], "combineActionList": [ { "name": "Inventory/CombineKeyAndString" } ] }
 ///   ],
 ///   "unhandledCombine": { "name": "Inventory/CombineFailed" }

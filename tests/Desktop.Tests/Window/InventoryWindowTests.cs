@@ -31,18 +31,7 @@ public class InventoryWindowTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        File.WriteAllText(temp["script.txt"], Script);
-        ProgramRun Run(float seconds, string shot) => ProgramRun.Start(new[]
-        {
-            "--scene", "InventoryRoom", "--lang", "zh", "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
-        });
-        var combined = Run(2.6f, "combined.png");
-        if (combined.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return; }
-        Assert.True(combined.ExitCode == 0, combined.ToString());
-        var notice = Run(6f, "notice.png");
-        Assert.True(notice.ExitCode == 0, notice.ToString());
-        output.WriteLine($"screenshots in {temp["combined.png"]} and {temp["notice.png"]}");
+        if (!ShotsAt(temp, Script, "zh", (2.6f, "combined.png"), (6f, "notice.png"))) return;
 
         using (var shot = SKBitmap.Decode(temp["combined.png"]))
         {
@@ -65,6 +54,61 @@ public class InventoryWindowTests
                 }
             Assert.True(paper > 3000, $"only {paper} pixels of the memo's paper");
         }
+    }
+
+    /// <summary>
+    /// The gained-memo notice's two light rays turn (ten degrees a second, opposite ways): one second
+    /// and four seconds into it the larger ray covers places an upright square of its size never
+    /// would, and not the same ones. The memo is checked for as given before either picture is taken.
+    /// </summary>
+    [Fact]
+    public void The_notice_rays_are_drawn_turned_and_keep_turning()
+    {
+        if (ProgramRun.SkippedWithoutDisplay(output)) return;
+        using var temp = new TempFolder();
+        if (!ShotsAt(temp, Script + "\n5.5 expect-item GardenersMemo 1\n", "en", (6f, "early.png"), (9f, "late.png"))) return;
+        using var a = SKBitmap.Decode(temp["early.png"]);
+        using var b = SKBitmap.Decode(temp["late.png"]);
+
+        // The larger ray is a 440 px square about (640, 305): upright it would span x 420..860, y 85..525.
+        // Right of it (895, 305): reached only by a corner, once the ray has turned far (late).
+        Assert.True(Warmth(b, 895, 305) - Warmth(a, 895, 305) > 30, $"late {Warmth(b, 895, 305)}, early {Warmth(a, 895, 305)} at (895, 305)");
+        // Above it (480, 70): inside the ray turned a little (early), outside once it has turned far.
+        Assert.True(Warmth(a, 480, 70) - Warmth(b, 480, 70) > 30, $"early {Warmth(a, 480, 70)}, late {Warmth(b, 480, 70)} at (480, 70)");
+    }
+
+    /// <summary>
+    /// Plays the script in the inventory room in the language once for each (seconds, picture): exactly
+    /// that many seconds of fixed frames, then its last frame written. False when no window could be opened.
+    /// </summary>
+    bool ShotsAt(TempFolder temp, string script, string language, params (float seconds, string shot)[] shots)
+    {
+        File.WriteAllText(temp["script.txt"], script);
+        foreach (var (seconds, shot) in shots)
+        {
+            var run = ProgramRun.Start(new[]
+            {
+                "--scene", "InventoryRoom", "--lang", language, "--fixed-step", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--script", temp["script.txt"], "--screenshot", temp[shot], "--data-dir", temp["data"],
+            });
+            if (run.ExitCode == 3 && !ProgramRun.InCi) { output.WriteLine("Skipped: no window could be opened."); return false; }
+            Assert.True(run.ExitCode == 0, run.ToString());
+            output.WriteLine($"screenshot in {temp[shot]}");
+        }
+        return true;
+    }
+
+    /// <summary>Red plus green over a 7x7 patch: the rays' warm light raises both over the blue night of the room.</summary>
+    static double Warmth(SKBitmap s, int x, int y)
+    {
+        var sum = 0;
+        for (var dy = -3; dy <= 3; dy++)
+            for (var dx = -3; dx <= 3; dx++)
+            {
+                var c = s.GetPixel(x + dx, y + dy);
+                sum += c.Red + c.Green;
+            }
+        return sum / 49.0;
     }
 
     /// <summary>Strongly red pixels in a box: how many, and how far they reach left and right.</summary>

@@ -110,9 +110,9 @@ public class WindowTests
         if (NoDisplay()) return;
         using var temp = new TempFolder();
         File.WriteAllText(temp["click.txt"], "0.5 click 1160 644\n");
-        var clicked = ProgramRun.Start(new[] { "--scene", "Demo", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["clicked.png"], "--data-dir", temp["data"], "--script", temp["click.txt"] });
+        var clicked = ProgramRun.Start(new[] { "--scene", "Demo", "--lang", "zh", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["clicked.png"], "--data-dir", temp["data"], "--script", temp["click.txt"] });
         if (NoDisplay(clicked)) return;
-        var idle = ProgramRun.Start(new[] { "--scene", "Demo", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["idle.png"], "--data-dir", temp["data"] });
+        var idle = ProgramRun.Start(new[] { "--scene", "Demo", "--lang", "zh", "--fixed-step", "--seconds", "1.5", "--screenshot", temp["idle.png"], "--data-dir", temp["data"] });
         Assert.True(clicked.ExitCode == 0, clicked.ToString());
         Assert.True(idle.ExitCode == 0, idle.ToString());
         using var pressed = Decode(temp["clicked.png"]);

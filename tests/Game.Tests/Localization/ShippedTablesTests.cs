@@ -66,4 +66,52 @@ public sealed class ShippedTablesTests
         Assert.Contains("\"C\" is not in the Chinese table", text);
         Assert.Contains("scenes/Panel.json", text);
     }
+
+    [Fact]
+    public void TheCheckReportsAnItemWhoseNameOrDescriptionKeyIsMissingWithItsFileAndPath()
+    {
+        using var g = new GameFixture();
+        g.WriteContent("localization/localization_zhCN.asset", """{ "items": [ { "key": "INVITEM_NAME_1", "value": "钥匙" }, { "key": "INVITEM_DETAIL_1", "value": "一把钥匙" }, { "key": "INVITEM_NAME_2", "value": "便条" } ] }""");
+        g.WriteContent("localization/localization_enUS.asset", """{ "items": [ { "key": "INVITEM_NAME_1", "value": "Key" }, { "key": "INVITEM_DETAIL_1", "value": "A key" }, { "key": "INVITEM_NAME_2", "value": "Memo" } ] }""");
+        g.WriteContent("settings/inventory.json", """
+            { "items": [
+                { "id": 1, "label": "Key", "altLabel": "INVITEM_NAME_1" },
+                { "id": 2, "label": "Memo", "altLabel": "INVITEM_NAME_2" },
+                { "id": 3, "label": "Cup", "altLabel": "INVITEM_NAME_3" },
+                { "id": 4, "label": "Pen" },
+                { "id": 5, "label": "Ink", "altLabel": "INVITEM_NAME_1" } ] }
+            """);
+        var report = new ContentReport();
+        LocalizationContentCheck.Run(g.Runtime, report);
+        var lines = report.ToString();
+        Assert.DoesNotContain("items[0]", lines);
+        string[] expected =
+        {
+            "items[1]: the key \"INVITEM_DETAIL_2\" is not in the Chinese table",
+            "items[1]: the key \"INVITEM_DETAIL_2\" is not in the English table",
+            "items[2].altLabel: the key \"INVITEM_NAME_3\" is not in the English table",
+            "items[3].altLabel: the item has no name",
+            "items[4].altLabel: an item's name key is \"INVITEM_NAME_5\"",
+        };
+        foreach (var line in expected) Assert.Contains("settings/inventory.json at " + line, lines);
+    }
+
+    /// <summary>Keys the panels use when the scene sets none are in both tables too.</summary>
+    [Fact]
+    public void ThePanelsOwnDefaultKeysAreInBothTables()
+    {
+        using var g = new GameFixture(shipped: true);
+        var o = new SceneObject("Panels");
+        o.SetActive(false);
+        var notice = o.AddComponent<ItemNoticeController>();
+        var bar = o.AddComponent<CustomInventoryUI>();
+        var loading = o.AddComponent<Tessivo.Manager.LoadingScreenSceneManager>();
+        var keys = new[]
+        {
+            notice.noticeFormat, notice.usedFormat, bar.combineSuccessFormat, bar.combineFailedText, loading.loadingTextKey, loading.loadFailedText,
+            QuickSaveTexts.Saved, QuickSaveTexts.Loaded, QuickSaveTexts.NothingToLoad, QuickSaveTexts.SaveFailed, QuickSaveTexts.LoadFailed,
+        };
+        var tables = TextTables.For(g.Runtime.Assets);
+        Assert.Empty(keys.Select(tables.Missing).OfType<string>());
+    }
 }

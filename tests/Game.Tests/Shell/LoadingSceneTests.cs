@@ -57,18 +57,13 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(1f, SceneObject.Find("Panel")!.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(Color.White, SceneObject.Find("Background")!.GetComponent<Image>()!.Color);
 
-        var reads = QuickSaveTexts.IsChinese;
-        try
+        foreach (var (language, text) in new[] { ("en", "Loading…"), ("zh", "加载中…") })
         {
-            foreach (var (chinese, text) in new[] { (false, "Loading…"), (true, "加载中…") })
-            {
-                QuickSaveTexts.IsChinese = () => chinese;
-                LoadingScreenSceneManager.LoadScene("Next", "");
-                rt.RunFrames(1);
-                Assert.Equal(text, SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
-            }
+            Tessivo.Localization.LocalizationManager.LanguageOverride = language;
+            LoadingScreenSceneManager.LoadScene("Next", "");
+            rt.RunFrames(1);
+            Assert.Equal(text, SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
         }
-        finally { QuickSaveTexts.IsChinese = reads; }
     }
 
     [Theory]
@@ -77,21 +72,16 @@ public sealed class LoadingSceneTests : IDisposable
     public void A_next_scene_that_cannot_be_loaded_is_reported_in_the_players_language_and_the_player_goes_back(string next, bool chinese)
     {
         File.WriteAllText(Path.Combine(content.Dir, "build.json"), "{ \"scenes\": [\"Start\", \"LoadingScreen\", \"Next\", \"Gone\"] }");
-        var reads = QuickSaveTexts.IsChinese;
-        QuickSaveTexts.IsChinese = () => chinese;
-        try
-        {
-            using var rt = content.Start();
-            LoadingScreenSceneManager.LoadScene(next, "");
-            Assert.Equal("LoadingScreen", rt.Scenes.ActiveScene.Name);
-            for (var i = 0; i < 30; i++) rt.RunFrames(1);
-            Assert.Equal(chinese ? LoadingScreenSceneManager.LoadFailedZh : LoadingScreenSceneManager.LoadFailedEn, SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
-            Assert.True(rt.Log.Contains($"could not load '{next}'; the player goes back to 'Start'"));
+        using var rt = content.Start();
+        Tessivo.Localization.LocalizationManager.LanguageOverride = chinese ? "zh" : "en";
+        LoadingScreenSceneManager.LoadScene(next, "");
+        Assert.Equal("LoadingScreen", rt.Scenes.ActiveScene.Name);
+        for (var i = 0; i < 30; i++) rt.RunFrames(1);
+        Assert.Equal(chinese ? "无法进入这个房间，正在返回" : "This room could not be opened. Going back.", SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
+        Assert.True(rt.Log.Contains($"could not load '{next}'; the player goes back to 'Start'"));
 
-            for (var i = 0; i < 600 && rt.Scenes.ActiveScene.Name != "Start"; i++) rt.RunFrames(1);
-            Assert.Equal("Start", rt.Scenes.ActiveScene.Name);
-        }
-        finally { QuickSaveTexts.IsChinese = reads; }
+        for (var i = 0; i < 600 && rt.Scenes.ActiveScene.Name != "Start"; i++) rt.RunFrames(1);
+        Assert.Equal("Start", rt.Scenes.ActiveScene.Name);
     }
 
     [Theory]

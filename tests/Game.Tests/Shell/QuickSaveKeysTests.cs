@@ -8,13 +8,13 @@ public sealed class QuickSaveKeysTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("quicksave-").FullName;
     readonly GameRuntime rt;
-    readonly Func<bool> language = QuickSaveTexts.IsChinese;
 
     public QuickSaveKeysTests()
     {
         var content = Path.Combine(root, "content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         File.WriteAllText(Path.Combine(content, "build.json"), "{ \"scenes\": [\"Room\"] }");
+        Game.Tests.Support.ShippedTextTables.CopyInto(content);
         File.WriteAllText(Path.Combine(content, "scenes", "Room.json"), """
             { "objects": [
                 { "name": "Camera", "tag": "MainCamera", "components": [ { "type": "MainCamera" } ] },
@@ -40,7 +40,6 @@ public sealed class QuickSaveKeysTests : IDisposable
 
     public void Dispose()
     {
-        QuickSaveTexts.IsChinese = language;
         Tessivo.Localization.LocalizationManager.LanguageOverride = null;
         rt.Dispose();
         Directory.Delete(root, true);
@@ -61,7 +60,7 @@ public sealed class QuickSaveKeysTests : IDisposable
     [Fact]
     public void F5_saves_and_F9_loads_the_autosave_each_confirmed_on_screen_in_the_players_language()
     {
-        QuickSaveTexts.IsChinese = () => true;
+        Tessivo.Localization.LocalizationManager.LanguageOverride = "zh";
         var keys = QuickSaveKeys.Install();
         Assert.Same(keys, QuickSaveKeys.Install());
         var player = KickStarter.player!;
@@ -76,7 +75,7 @@ public sealed class QuickSaveKeysTests : IDisposable
         Assert.True(SaveSystem.DoesSaveExist(0));
         Assert.True(rt.Log.Contains("Quick save: 已保存"));
 
-        QuickSaveTexts.IsChinese = () => false;
+        Tessivo.Localization.LocalizationManager.LanguageOverride = "en";
         player.Transform.Position = Vector3.Zero;
         Press(Key.F9);
         Assert.Equal("Loaded", keys.LastMessage);
@@ -90,7 +89,7 @@ public sealed class QuickSaveKeysTests : IDisposable
     [Fact]
     public void Only_the_quick_save_is_confirmed_and_a_failed_load_says_so()
     {
-        QuickSaveTexts.IsChinese = () => false;
+        Tessivo.Localization.LocalizationManager.LanguageOverride = "en";
         var keys = QuickSaveKeys.Install();
 
         SaveSystem.SaveGame(3);

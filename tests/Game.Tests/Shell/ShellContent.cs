@@ -29,6 +29,7 @@ internal sealed class ShellContent : IDisposable
         File.WriteAllText(Path.Combine(Dir, "scenes", "Start.json"), "{ \"objects\": [ { \"name\": \"Here\" } ] }");
         File.WriteAllText(Path.Combine(Dir, "scenes", "LoadingScreen.json"), LoadingScene);
         File.WriteAllText(Path.Combine(Dir, "scenes", "Next.json"), "{ \"objects\": [ { \"name\": \"Arrived\" } ] }");
+        Game.Tests.Support.ShippedTextTables.CopyInto(Dir);
     }
 
     public GameRuntime Start()

@@ -5,7 +5,7 @@ public class BigBagTests
     [Fact]
     public void The_bag_lists_the_newest_item_first_and_describes_it()
     {
-        using var s = new ItemScreens(m => m.GetItem(3)!.description = "第三件");
+        using var s = new ItemScreens(texts: ("INVITEM_DETAIL_3", "第三件", "The third"));
         s.Carry(1, 2, 3);
         s.Bag.Owner.SetActive(true);
         Assert.Equal(new[] { 3, 2, 1 }, s.Bag.Entries.Select(e => e.invItem!.id));

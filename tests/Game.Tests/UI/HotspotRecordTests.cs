@@ -13,14 +13,7 @@ public class HotspotRecordTests
         using var s = new ItemScreens();
         Probe.Calls.Clear();
         s.Hotspot.GetComponent<HotspotItemInteractions>()!.invButtons.Add(new Zubo.Button { invID = 2, assetFile = ItemScreens.List("Two", new Probe { label = "two" }) });
-        var barObj = RectTransform.Create("InteractBar", s.Bar.Transform).Owner;
-        barObj.SetActive(false);
-        var bar = barObj.AddComponent<CustomInventoryInteractUI>();
-        var slotObj = RectTransform.Create("Slot", barObj.Transform).Owner;
-        slotObj.AddComponent<Engine.Button>();
-        var slot = slotObj.AddComponent<InvShortcut>();
-        bar.shortcuts.Add(slot);
-        barObj.SetActive(true);
+        var (_, slot, _) = s.AddInteractionBar();
         s.Carry(2);
         Assert.Same(s.Inventory.GetItem(2), slot.invItem);
 

@@ -30,10 +30,12 @@ internal sealed class ItemScreens : IDisposable
     public InventoryManager Items { get; }
     public RuntimeInventory Inventory => KickStarter.runtimeInventory!;
 
-    public ItemScreens(Action<InventoryManager>? defineItems = null, bool withBag = true)
+    /// <param name="texts">Item texts of the test's own; the panels' fixed texts are the shipped ones, item texts are not (a name shows as its key).</param>
+    public ItemScreens(Action<InventoryManager>? defineItems = null, bool withBag = true, string language = "zh", params (string key, string zh, string en)[] texts)
     {
         dir = Directory.CreateTempSubdirectory("item-screens-").FullName;
         File.WriteAllText(Path.Combine(dir, "build.json"), "{ \"scenes\": [], \"layers\": { \"Default\": 0, \"UI\": 5, \"Hotspot\": 8 } }");
+        Support.ShippedTextTables.CopyInto(dir, key => !key.StartsWith("INVITEM_", StringComparison.Ordinal), texts);
         Runtime = new GameRuntime(new GameOptions
         {
             ContentRoot = dir,
@@ -41,11 +43,12 @@ internal sealed class ItemScreens : IDisposable
             LogToConsole = false,
             Seed = 1,
         });
+        Tessivo.Localization.LocalizationManager.LanguageOverride = language;
         GameContent.Register(Runtime);
         var refs = new References();
         Items = refs.inventoryManager;
         var icon = new Texture2D("art/items/icon.svg", 128, 128);
-        for (var id = 1; id <= 20; id++) Items.items.Add(new InvItem { id = id, label = $"Item{id}", altLabel = $"物品{id}", altLabelEn = $"Thing {id}", tex = icon });
+        for (var id = 1; id <= 20; id++) Items.items.Add(new InvItem { id = id, label = $"Item{id}", altLabel = $"物品{id}", tex = icon });
         defineItems?.Invoke(Items);
         AdvGame.SetReferences(refs);
 
@@ -65,7 +68,6 @@ internal sealed class ItemScreens : IDisposable
         hud.AddComponent<Canvas>();
         hud.AddComponent<RectTransform>();
         new SceneObject("Record", scene).AddComponent<CustomHotspotRecord>();
-        new SceneObject("Language", scene).AddComponent<ItemTextLanguage>().language = "zh";
 
         Bar = null!;
         Inactive("Bar", hud.Transform, o =>
@@ -194,6 +196,23 @@ internal sealed class ItemScreens : IDisposable
         build(o);
         o.SetActive(true);
         return o;
+    }
+
+    /// <summary>An item-interaction bar with one slot and a name label, built inactive under the item bar and then switched on.</summary>
+    public (CustomInventoryInteractUI bar, InvShortcut slot, Text name) AddInteractionBar()
+    {
+        var barObj = RectTransform.Create("InteractBar", Bar.Transform).Owner;
+        barObj.SetActive(false);
+        var bar = barObj.AddComponent<CustomInventoryInteractUI>();
+        var name = RectTransform.Create("Name", barObj.Transform).Owner.AddComponent<Text>();
+        bar.namePanel = barObj.AddComponent<InvName>();
+        bar.namePanel.nameLabel = name;
+        var slotObj = RectTransform.Create("Slot", barObj.Transform).Owner;
+        slotObj.AddComponent<Engine.Button>();
+        var slot = slotObj.AddComponent<InvShortcut>();
+        bar.shortcuts.Add(slot);
+        barObj.SetActive(true);
+        return (bar, slot, name);
     }
 
     public void Carry(params int[] ids)

@@ -23,9 +23,9 @@ public class InventoryLoaderTests
         var (m, report) = Parse("""
             { "bins": [ { "id": 0, "label": "Tools" } ],
               "items": [
-                { "id": 1, "label": "String", "altLabel": "细绳", "altLabelEn": "String", "tex": "art/string.svg",
+                { "id": 1, "label": "String", "altLabel": "INVITEM_NAME_1", "tex": "art/string.svg",
                   "combineID": [2], "combineActionList": [ { "name": "Combine" } ] },
-                { "id": 2, "label": "Magnet", "altLabel": "冰箱贴", "canCarryMultiple": true, "vars": [ { "id": 0, "type": "Integer", "val": 3 } ] } ],
+                { "id": 2, "label": "Magnet", "altLabel": "INVITEM_NAME_2", "canCarryMultiple": true, "vars": [ { "id": 0, "type": "Integer", "val": 3 } ] } ],
               "unhandledCombine": { "name": "Combine" } }
             """, dir =>
         {
@@ -35,7 +35,7 @@ public class InventoryLoaderTests
             File.WriteAllText(Path.Combine(dir, "actionlists", "Combine.json"), "{ \"steps\": [] }");
         });
         Assert.True(report.IsClean, report.ToString());
-        Assert.Equal("细绳", m!.GetItem(1)!.altLabel);
+        Assert.Equal("INVITEM_NAME_1", m!.GetItem(1)!.altLabel);
         Assert.Equal("art/string.svg", m.GetItem(1)!.tex!.Path);
         Assert.Equal("Combine", m.GetItem(1)!.combineActionList[0]!.name);
         Assert.Equal(3, m.GetItem(2)!.vars[0].val);
@@ -65,6 +65,18 @@ public class InventoryLoaderTests
         Assert.Contains("recipes[0].resultID", text);
         Assert.Contains("recipes[0].ingredients[0].itemID", text);
         Assert.Equal(2, m!.items.Count);
+    }
+
+    /// <summary>Names and descriptions live in the text tables: a text of its own in the item file is refused, not read.</summary>
+    [Theory]
+    [InlineData("altLabelEn")]
+    [InlineData("description")]
+    [InlineData("descriptionEn")]
+    public void An_item_text_written_beside_the_tables_is_an_unknown_field(string field)
+    {
+        var (m, report) = Parse($$"""{ "items": [ { "id": 1, "label": "String", "altLabel": "INVITEM_NAME_1", "{{field}}": "String" } ] }""");
+        Assert.Contains($"items[0].{field}: unknown field", report.ToString());
+        Assert.Null(m!.GetItem(1)); // refused, not read in part
     }
 
     [Fact]

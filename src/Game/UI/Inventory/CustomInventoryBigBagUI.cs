@@ -51,10 +51,12 @@ public sealed class CustomInventoryBigBagUI : Component
         onChange = (_, _) => Rebuild();
         EventManager.OnInventoryRemove += onChange;
         EventManager.OnInventoryAdd += onChange;
+        Tessivo.Localization.LocalizationManager.LanguageChanged += ShowItemTexts;
     }
 
     protected override void OnDisable()
     {
+        Tessivo.Localization.LocalizationManager.LanguageChanged -= ShowItemTexts;
         if (onChange is not null)
         {
             EventManager.OnInventoryRemove -= onChange;
@@ -119,9 +121,16 @@ public sealed class CustomInventoryBigBagUI : Component
     {
         if (currentItem?.invItem is not { } item) return;
         currentItem.SetSelect();
+        ShowItemTexts();
+        buttonCombine?.Owner.SetActive(item.binID == 1);
+    }
+
+    /// <summary>The described item's name and description in the language of the moment.</summary>
+    void ShowItemTexts()
+    {
+        if (currentItem?.invItem is not { } item) return;
         if (textItemName is not null) textItemName.Value = ItemTexts.Name(item);
         if (textItemDescription is not null) textItemDescription.Value = ItemTexts.Description(item);
-        buttonCombine?.Owner.SetActive(item.binID == 1);
     }
 
     public void SelectItem(InvListItem entry)

@@ -20,11 +20,13 @@ public sealed class CustomInventoryInteractUI : Component
     [ContentIgnore] public int currentStartIndex { get; private set; }
 
     readonly InventoryChangeSubscription inventoryChanges = new();
+    /// <summary>The item whose name the label shows, so a switch of the language writes it anew.</summary>
+    InvItem? namedItem;
 
     protected override void OnEnable()
     {
         SetupInventory();
-        inventoryChanges.Start(SetupInventory);
+        inventoryChanges.Start(SetupInventory, RenameItem);
     }
 
     protected override void OnDisable() => inventoryChanges.Stop();
@@ -38,7 +40,23 @@ public sealed class CustomInventoryInteractUI : Component
 
     public void ShowInvName(string name) => namePanel?.ShowName(Vector2.Zero, name);
 
-    public void HideIvnName() => namePanel?.HideName();
+    /// <summary>Shows the item's name (the pointer is over its slot).</summary>
+    public void ShowItemName(InvItem item)
+    {
+        namedItem = item;
+        ShowInvName(ItemTexts.Name(item));
+    }
+
+    public void HideIvnName()
+    {
+        namedItem = null;
+        namePanel?.HideName();
+    }
+
+    void RenameItem()
+    {
+        if (namedItem is not null) ShowInvName(ItemTexts.Name(namedItem));
+    }
 
     public void CloseInventory()
     {

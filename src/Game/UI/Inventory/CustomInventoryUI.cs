@@ -14,8 +14,6 @@ using Zubo;
 public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
 {
     public const float SlideSeconds = 0.25f;
-    public const string CombineFailedText = "组合失败";
-    public const string CombineSuccessFormat = "获得: <color=red>{0}</color>";
     static readonly Vector2 DragOffset = new(-25f, -25f);
 
     public Image? examineRoot;
@@ -40,11 +38,9 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     /// <summary>The page arrows (bound here when given).</summary>
     public Engine.Button? leftButton;
     public Engine.Button? rightButton;
-    /// <summary>The combination messages, Chinese and English (set in the scene, so the desktop font holds their characters).</summary>
-    public string combineSuccessFormat = CombineSuccessFormat;
-    public string combineSuccessFormatEn = "Got: <color=red>{0}</color>";
-    public string combineFailedText = CombineFailedText;
-    public string combineFailedTextEn = "They do not go together";
+    /// <summary>The table keys of the combination messages (the success text is a format for the result's name).</summary>
+    public string combineSuccessFormat = "INV_COMBINE_SUCCESS";
+    public string combineFailedText = "INV_COMBINE_FAILED";
 
     /// <summary>The bar is shown (or sliding in).</summary>
     [ContentIgnore] public bool isShowing { get; private set; }
@@ -58,6 +54,8 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
     [ContentIgnore] public InvShortcut? shortcutSelected { get; private set; }
 
     Tween? messageTween;
+    /// <summary>Makes the last combination message, so a switch of the language while it shows writes it anew.</summary>
+    Func<string>? message;
     bool tuckedForDrag;
     readonly InventoryChangeSubscription inventoryChanges = new();
 
@@ -79,7 +77,7 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         if (combineMessageRoot is not null) combineMessageRoot.Alpha = 0f;
         currentStartIndex = 0;
         SetupInventory();
-        inventoryChanges.Start(SetupInventory);
+        inventoryChanges.Start(SetupInventory, WriteMessage);
     }
 
     protected override void OnDisable() => inventoryChanges.Stop();
@@ -368,13 +366,13 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
             examineImage.Color = Color.White;
             GrowExamineImage();
         }
-        ShowMessage(FormatMessage(ItemTexts.Fixed(combineSuccessFormat, combineSuccessFormatEn), ItemTexts.Name(result)));
+        ShowMessage(() => FormatMessage(Tessivo.Localization.LocalizationManager.Localize(combineSuccessFormat), ItemTexts.Name(result)));
     }
 
     public void CombineFailed()
     {
         CombineRecord.Clear();
-        ShowMessage(ItemTexts.Fixed(combineFailedText, combineFailedTextEn));
+        ShowMessage(() => Tessivo.Localization.LocalizationManager.Localize(combineFailedText));
     }
 
     /// <summary>An authored format with a fault in it shows the name alone rather than failing.</summary>
@@ -388,9 +386,10 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
         }
     }
 
-    void ShowMessage(string text)
+    void ShowMessage(Func<string> text)
     {
-        if (combineMessageLabel is not null) combineMessageLabel.Value = text;
+        message = text;
+        WriteMessage();
         if (combineMessageRoot is null) return;
         messageTween?.Kill();
         var group = combineMessageRoot;
@@ -400,6 +399,11 @@ public sealed class CustomInventoryUI : Singleton<CustomInventoryUI>
             .Append(group.FadeTo(0f, 1f))
             .SetTarget(group)
             .SetUpdate(true);
+    }
+
+    void WriteMessage()
+    {
+        if (combineMessageLabel is not null && message is not null) combineMessageLabel.Value = message();
     }
 
     /// <summary>Every carried item goes, last to first.</summary>

@@ -98,7 +98,7 @@ public sealed class InvShortcut : Component, IDragHandler, IPointerEnterHandler,
     public void PointerEnter()
     {
         FindScreens();
-        if (customInventoryInteractUI is not null && invItem is not null) customInventoryInteractUI.ShowInvName(ItemTexts.Name(invItem));
+        if (customInventoryInteractUI is not null && invItem is not null) customInventoryInteractUI.ShowItemName(invItem);
     }
 
     public void PointerExit()

@@ -5,9 +5,10 @@ using Tessivo.Utils;
 using Zubo;
 
 /// <summary>
-/// The full-screen notice that an item was gained ("获得道具：" and its name, with its icon between
-/// two turning light rays) or lost ("失去道具：" and its name). A tap on the screen closes it once
-/// its text has faded in. Kept across scenes.
+/// The full-screen notice that an item was gained (the lead text and its name, with its icon between
+/// two turning light rays) or lost. A tap on the screen closes it once its text has faded in. The
+/// texts come from the tables and follow a switch of the language while the notice shows. Kept
+/// across scenes.
 /// </summary>
 public sealed class ItemNoticeController : Singleton<ItemNoticeController>
 {
@@ -22,11 +23,9 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
     public Image? imgInvItem;
     public CanvasGroup? panelNotice;
     public Text? textNotice;
-    public string noticeFormat = "获得道具：";
-    public string usedFormat = "失去道具：";
-    /// <summary>The lead texts outside Chinese.</summary>
-    public string noticeFormatEn = "You got: ";
-    public string usedFormatEn = "You used: ";
+    /// <summary>The table keys of the lead texts for a gained and a lost item.</summary>
+    public string noticeFormat = "ITEM_NOTICE_GAINED";
+    public string usedFormat = "ITEM_NOTICE_LOST";
 
     [ContentIgnore] public Canvas? canvas { get; private set; }
     [ContentIgnore] public Tween? tweenRay { get; private set; }
@@ -36,6 +35,8 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
 
     Tween? punch;
     Tween? fade;
+    InvItem? shownItem;
+    bool shownGained;
 
     protected override bool KeepAcrossLoads => true;
 
@@ -45,6 +46,10 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
         if (IsDuplicate) return;
         buttonMask?.OnClick.AddListener(CloseItemNotice);
     }
+
+    protected override void OnEnable() => Tessivo.Localization.LocalizationManager.LanguageChanged += ShowText;
+
+    protected override void OnDisable() => Tessivo.Localization.LocalizationManager.LanguageChanged -= ShowText;
 
     protected override void Start()
     {
@@ -58,16 +63,8 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
         // A 2D game hears the clue at the player's place as anywhere else: the notice plays it itself.
         UISounds.Play(this, clueClip);
         var item = KickStarter.inventoryManager?.GetItem(id);
-        if (item is not null)
-        {
-            SetIcon(item);
-            SetText(Lead(gained: true), item);
-        }
-        else
-        {
-            SetIcon(null);
-            SetText("", null);
-        }
+        SetIcon(item);
+        SetText(gained: true, item);
         radiantRay?.Owner.SetActive(true);
         radiantRay2?.Owner.SetActive(true);
         imgInvItem?.Owner.SetActive(true);
@@ -84,8 +81,8 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
     public void ShowItemConsumed(int id)
     {
         Begin(id);
-        var item = KickStarter.inventoryManager?.GetItem(id);
-        SetText(item is null ? "" : Lead(gained: false), item);
+        // An item the game does not know shows no text, rather than the last item's.
+        SetText(gained: false, KickStarter.inventoryManager?.GetItem(id));
         radiantRay?.Owner.SetActive(false);
         radiantRay2?.Owner.SetActive(false);
         imgInvItem?.Owner.SetActive(false);
@@ -121,12 +118,19 @@ public sealed class ItemNoticeController : Singleton<ItemNoticeController>
         if (imgInvItem is not null) imgInvItem.Transform.LocalScale = Vector3.One;
     }
 
-    string Lead(bool gained) => gained ? ItemTexts.Fixed(noticeFormat, noticeFormatEn) : ItemTexts.Fixed(usedFormat, usedFormatEn);
+    void SetText(bool gained, InvItem? item)
+    {
+        shownGained = gained;
+        shownItem = item;
+        ShowText();
+    }
 
-    void SetText(string lead, InvItem? item)
+    /// <summary>The notice's text in the language of the moment (again after a switch, while it shows).</summary>
+    void ShowText()
     {
         if (textNotice is null) return;
-        textNotice.Value = item is null ? "" : lead + string.Format(CultureInfo.InvariantCulture, "<color=red>{0}</color>", ItemTexts.Name(item));
+        var lead = Tessivo.Localization.LocalizationManager.Localize(shownGained ? noticeFormat : usedFormat);
+        textNotice.Value = shownItem is null ? "" : lead + string.Format(CultureInfo.InvariantCulture, "<color=red>{0}</color>", ItemTexts.Name(shownItem));
     }
 
     void SetIcon(InvItem? item)
