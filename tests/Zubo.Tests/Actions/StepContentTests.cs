@@ -35,6 +35,8 @@ public sealed class StepContentTests
     [InlineData("""{ "type": "ActionDocumentCollection", "documentCollectionMethod": "Clear" }""", typeof(ActionDocumentCollection))]
     [InlineData("""{ "type": "ActionDocumentOpen", "documentID": 2, "addToCollection": true }""", typeof(ActionDocumentOpen))]
     [InlineData("""{ "type": "ActionWaitMultiple" }""", typeof(ActionWaitMultiple))]
+    [InlineData("""{ "type": "ActionTintMap", "followTintMapConstantID": 5, "tintMapMethod": "ChangeIntensity", "newIntensity": 0.5, "isInstant": false, "timeToChange": 2, "willWait": true }""", typeof(ActionTintMap))]
+    [InlineData("""{ "type": "ActionScene", "chooseSceneBy": "Name", "sceneName": "Side", "assignScreenOverlay": true }""", typeof(ActionScene))]
     public void Each_step_reads_from_content_with_its_catalogue_entry(string json, Type type)
     {
         using var game = new TestGame();
@@ -70,6 +72,9 @@ public sealed class StepContentTests
     [InlineData("""{ "type": "ActionPause" }, { "type": "ActionDocumentCollection", "documentCollectionMethod": 7 }""", "steps[1].documentCollectionMethod")]
     [InlineData("""{ "type": "ActionMixerSnapshot", "snapshotMixes": [ { "snapshot": "Quiet", "volume": 1 } ] }""", "steps[0].snapshotMixes[0].volume")]
     [InlineData("""{ "type": "ActionWaitMultiple", "triggersToWait": 3 }""", "steps[0].triggersToWait")]
+    [InlineData("""{ "type": "ActionTintMap", "tintMapMethod": "Fade" }""", "steps[0].tintMapMethod")]
+    [InlineData("""{ "type": "ActionTintMap", "intensity": 1 }""", "steps[0].intensity")]
+    [InlineData("""{ "type": "ActionScene", "assignScreenOverlay": "yes" }""", "steps[0].assignScreenOverlay")]
     public void Unknown_fields_and_wrong_values_are_refused_with_file_and_path(string json, string path)
     {
         using var game = new TestGame();
