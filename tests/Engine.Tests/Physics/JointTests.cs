@@ -109,4 +109,23 @@ public class JointTests
         SceneObject.DestroyImmediate(b.Owner);
         Assert.False(Physics2D.GetIgnoreCollision(a, b));
     }
+
+    [Fact]
+    public void A_joint_written_in_a_scene_holds_the_body_it_names()
+    {
+        using var content = new TestContent(("Room", """
+            { "objects": [
+              { "name": "Hook", "position": [0, 2, 0], "components": [ { "type": "Rigidbody2D", "isKinematic": true }, { "type": "FixedJoint2D", "connectedBody": "Lamp", "breakForce": 50 } ] },
+              { "name": "Lamp", "position": [0, 1, 0], "components": [ { "type": "Rigidbody2D", "mass": 2 } ] }
+            ] }
+            """));
+        using var rt = content.Start();
+        Assert.True(ContentCheck.Run(rt).IsClean);
+        rt.Scenes.Load("Room");
+        rt.RunFrames(2);
+        SceneObject.Find("Hook")!.Transform.Position = new Vector3(3, 2, 0);
+        rt.RunFrames(2);
+        Assert.Equal(new Vector3(3, 1, 0), SceneObject.Find("Lamp")!.Transform.Position);
+        Assert.Equal(50f, SceneObject.Find("Hook")!.GetComponent<FixedJoint2D>()!.BreakForce);
+    }
 }

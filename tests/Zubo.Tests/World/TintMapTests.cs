@@ -175,4 +175,25 @@ public sealed class TintMapTests
         map.colorModifier = new Color(0.5f, 0.5f, 0.5f);
         AssertColour(new Color(0.5f, 0.5f, 0.5f), map.GetColorData(Vector2.Zero));
     }
+
+    [Fact]
+    public void Tint_maps_and_followers_written_wrong_are_refused_with_file_and_path()
+    {
+        using var game = new TestGame(writeContent: dir =>
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+            File.WriteAllText(Path.Combine(dir, "build.json"), "{ \"scenes\": [\"Room\"] }");
+            File.WriteAllText(Path.Combine(dir, "scenes", "Room.json"), """
+                { "objects": [
+                  { "name": "Dusk", "components": [ { "type": "TintMap", "colour": [1, 0, 0] } ] },
+                  { "name": "Girl", "components": [ { "type": "FollowTintMap", "tintMap": "Girl" } ] },
+                  { "name": "Cat", "components": [ { "type": "FollowTintMap", "intensity": "full" } ] },
+                  { "name": "Vase", "components": [ { "type": "RememberVisibility", "startState": "Hidden" } ] }
+                ] }
+                """);
+        });
+        var report = ContentCheck.Run(game.Runtime);
+        string[] paths = { "objects[0].components[0].colour", "objects[1].components[0].tintMap", "objects[2].components[0].intensity", "objects[3].components[0].startState" };
+        foreach (var path in paths) Assert.True(report.Problems.Any(p => p.File == "scenes/Room.json" && p.Path == path), path + ": " + report);
+    }
 }
