@@ -10,6 +10,9 @@ internal sealed class BodyMotion
     readonly List<FixedJoint2D> joints = new();
     readonly List<FixedJoint2D> holding = new();
     readonly HashSet<Rigidbody2D> held = new(ReferenceEqualityComparer.Instance);
+    // Walked from copies: a joint that breaks, or a handler it calls, may change the lists.
+    readonly List<FixedJoint2D> jointPass = new();
+    readonly List<Rigidbody2D> bodyPass = new();
 
     public int BodyCount => bodies.Count;
 
@@ -23,15 +26,20 @@ internal sealed class BodyMotion
         if (bodies.Count == 0 && joints.Count == 0) return;
         holding.Clear();
         held.Clear();
-        // A joint that breaks takes itself out of the list, so walk a copy.
-        foreach (var j in joints.ToArray())
+        jointPass.Clear();
+        jointPass.AddRange(joints);
+        foreach (var j in jointPass)
             if (j.IsActiveAndEnabled && j.Measure(dt) && j.ConnectedBody is { } body)
             {
                 holding.Add(j);
                 held.Add(body);
             }
-        foreach (var b in bodies.ToArray())
+        bodyPass.Clear();
+        bodyPass.AddRange(bodies);
+        foreach (var b in bodyPass)
             if (b.IsActiveAndEnabled && !held.Contains(b)) b.Integrate(dt);
         foreach (var j in holding) j.Hold();
+        jointPass.Clear();
+        bodyPass.Clear();
     }
 }
