@@ -68,15 +68,26 @@ public sealed class ActionScene : Action
         }
         isRunning = false;
         ChangeScene();
-        if (!switched)
-        {
-            KickStarter.sceneChanger?.SetOverlayOnTransition(false);
-            Camera.ScreenOverlay?.Clear();
-        }
+        if (!switched) DropOverlay();
         return 0f;
     }
 
-    public override void Skip() => ChangeScene();
+    /// <summary>Skipped, the scene changes at once with no overlay, even one already asked for.</summary>
+    public override void Skip()
+    {
+        if (isRunning)
+        {
+            isRunning = false;
+            DropOverlay();
+        }
+        ChangeScene();
+    }
+
+    static void DropOverlay()
+    {
+        KickStarter.sceneChanger?.SetOverlayOnTransition(false);
+        Camera.ScreenOverlay?.Clear();
+    }
 
     /// <summary>
     /// A preload, or a step of an asset, goes on after the switch; a scene's own list ends with its

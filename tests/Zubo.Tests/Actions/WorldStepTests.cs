@@ -360,9 +360,10 @@ public sealed class WorldStepTests
         Assert.Equal(new[] { "after" }, Recorder.Calls);
         Assert.Equal(0f, Camera.ScreenOverlay!.Alpha);
 
-        var list = game.CreateList(ActionPause.CreateNew(1f), step);
-        list.Interact();
-        list.Skip();
+        // Skipped after it asked for the frame: no cover comes.
+        Assert.True(step.Run() < 0f);
+        step.Skip();
+        game.Runtime.RunFrames(1);
         Assert.Equal(0f, Camera.ScreenOverlay.Alpha);
         Assert.False(Camera.ScreenOverlay.IsCapturing);
     }
