@@ -103,7 +103,9 @@ public sealed class StepContentTests
             { "objects": [
                 { "name": "Lamp", "components": [ { "type": "ConstantID", "constantID": 4 } ] },
                 { "name": "List", "components": [ { "type": "Cutscene", "steps": [
-                  { "type": "ActionEvent", "engineEvent": { "calls": [ { "constantID": 4, "component": "Lamp", "method": "On" } ] } }
+                  { "type": "ActionEvent", "engineEvent": { "calls": [ { "constantID": 4, "component": "Lamp", "method": "On" } ] } },
+                  { "type": "ActionVisible", "constantID": 4 },
+                  { "type": "ActionTintMap", "followTintMapConstantID": 77, "newTintMapConstantID": 4 }
                 ] } ] }
             ] }
             """);
@@ -111,7 +113,8 @@ public sealed class StepContentTests
             bool Has(string file, string path, string fragment) => report.Problems.Any(p => p.File == file && p.Path == path && p.Message.Contains(fragment, StringComparison.Ordinal));
             Assert.True(Has("actionlists/Added.json", "steps[0].sceneName", "there is no scene 'Nowhere' in the build"), report.ToString());
             Assert.True(Has("actionlists/Added.json", "steps[1].endings[1].skipAction", "skip target 8"), report.ToString());
-            Assert.Equal(2, report.Problems.Count);
+            Assert.True(Has("scenes/Room.json", "objects[1].components[0].steps[2].followTintMapConstantID", "no object with constant ID 77"), report.ToString());
+            Assert.Equal(3, report.Problems.Count);
         }
         finally { Directory.Delete(dir, true); }
     }
