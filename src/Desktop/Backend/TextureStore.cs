@@ -27,6 +27,8 @@ internal sealed class TextureStore : IDisposable
     public static readonly int[] QualitySizes = { 512, 1024, 2048 };
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // Pictures made at run time (captured frames) have no file to share a copy by.
+    readonly List<Entry> made = new();
     readonly EngineLog log;
     readonly Func<string, string?> resolve;
     readonly SvgRasterizer rasterizer;
@@ -58,6 +60,7 @@ internal sealed class TextureStore : IDisposable
     {
         if (texture.BackendHandle is Entry own && !own.Released) return own.Failed ? null : own;
         if (texture.IsMissing) return null;
+        if (texture.Pixels is { } pixels) return Made(texture, pixels);
         if (!entries.TryGetValue(texture.Path, out var entry))
         {
             entry = Load(texture.Path, RasterSide(texture));
@@ -65,6 +68,17 @@ internal sealed class TextureStore : IDisposable
         }
         entry.Users.Add(new WeakReference<Texture2D>(texture));
         texture.BackendHandle = entry;
+        return entry.Failed ? null : entry;
+    }
+
+    Entry? Made(Texture2D texture, byte[] pixels)
+    {
+        var entry = new Entry { Path = texture.Path, Texture = Upload((int)texture.Width, (int)texture.Height, pixels) };
+        entry.Failed = entry.Texture.Id == 0;
+        if (entry.Failed) log.Warning($"Picture '{texture.Path}' could not be sent to the GPU: drawn as a stand-in.");
+        entry.Users.Add(new WeakReference<Texture2D>(texture));
+        texture.BackendHandle = entry;
+        made.Add(entry);
         return entry.Failed ? null : entry;
     }
 
@@ -170,6 +184,12 @@ internal sealed class TextureStore : IDisposable
             entries.Remove(path);
             released++;
         }
+        released += made.RemoveAll(e =>
+        {
+            if (e.Users.Exists(w => w.TryGetTarget(out _))) return false;
+            Release(e);
+            return true;
+        });
         return released;
     }
 
@@ -183,6 +203,8 @@ internal sealed class TextureStore : IDisposable
     {
         foreach (var e in entries.Values) Release(e);
         entries.Clear();
+        foreach (var e in made) Release(e);
+        made.Clear();
     }
 
     public void Dispose() => ReleaseAll();

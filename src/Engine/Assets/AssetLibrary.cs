@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class AssetLibrary
 {
     readonly Dictionary<string, IAsset> cache = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PixelImage?> pixels = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly EngineLog log;
 
@@ -137,6 +138,48 @@ public sealed class AssetLibrary
         if (reportedMissing.Add(path)) log.Warning($"Missing {kind} '{path}': drawn as a stand-in.");
     }
 
+    /// <summary>
+    /// A picture's pixels to read colours from, its longest side at most <paramref name="longestSide"/>
+    /// (an SVG drawn at that size, a PNG decoded as it is); null, with a warning, when there is none.
+    /// </summary>
+    public PixelImage? LoadPixels(string path, int longestSide = 128)
+    {
+        var key = $"{path}@{longestSide}";
+        if (pixels.TryGetValue(key, out var kept)) return kept;
+        var full = FullPath(path);
+        PixelImage? image = null;
+        if (full is null || !File.Exists(full)) Missing(path, "picture");
+        else if (System.IO.Path.GetExtension(full).Equals(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            if (new SvgRasterizer(null, log).Rasterize(full, Math.Clamp(longestSide, 1, SvgRasterizer.MaximumSize)) is { } r) image = new PixelImage(r.Width, r.Height, r.Rgba);
+        }
+        else image = DecodePicture(full);
+        pixels[key] = image;
+        return image;
+    }
+
+    PixelImage? DecodePicture(string full)
+    {
+        try
+        {
+            using var codec = SkiaSharp.SKCodec.Create(full);
+            if (codec is null) { log.Warning($"Picture '{full}' is not a picture that can be read."); return null; }
+            var info = new SkiaSharp.SKImageInfo(codec.Info.Width, codec.Info.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
+            using var bitmap = new SkiaSharp.SKBitmap(info);
+            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SkiaSharp.SKCodecResult.Success or SkiaSharp.SKCodecResult.IncompleteInput)) return null;
+            return new PixelImage(info.Width, info.Height, bitmap.Bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warning($"Picture '{full}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Forgets cached assets (after a scene load); the backend drops its copies too.</summary>
-    public void UnloadAll() => cache.Clear();
+    public void UnloadAll()
+    {
+        cache.Clear();
+        pixels.Clear();
+    }
 }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The display of the headless backend: its drawing's size, all of it safe, no full screen, no pictures to take.</summary>
+/// <summary>The display of the headless backend: its drawing's size, all of it safe, no full screen, no pictures to take unless a test gives a capture.</summary>
 public sealed class HeadlessDisplay : IDisplay
 {
     readonly IGraphics graphics;
@@ -13,5 +13,5 @@ public sealed class HeadlessDisplay : IDisplay
     public bool IsFullScreen => false;
     public void ToggleFullScreen() { }
     public int TextureSize { get; set; } = 1024;
-    public IScreenCapture Capture => NoScreenCapture.Instance;
+    public IScreenCapture Capture { get; set; } = NoScreenCapture.Instance;
 }

@@ -60,6 +60,9 @@ public abstract class Component
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>A joint on this object broke (before it is destroyed).</summary>
+    protected internal virtual void OnJointBreak2D(FixedJoint2D joint) { }
+
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();

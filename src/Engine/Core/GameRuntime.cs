@@ -9,8 +9,8 @@ namespace Engine;
 /// <item>Start for newly enabled components;</item>
 /// <item>fixed steps for the game time that has passed: FixedUpdate handlers, then triggers;</item>
 /// <item>Update handlers; routines waiting on frames, seconds, conditions or other routines;</item>
-/// <item>LateUpdate handlers; tweens; audio;</item>
-/// <item>draw the world (by sorting layer and order), then the UI;</item>
+/// <item>LateUpdate handlers; tweens; the screen overlay's fade; audio;</item>
+/// <item>draw the world (by sorting layer and order), then the UI, then the screen overlay;</item>
 /// <item>end-of-frame routines; destroy what was marked; write changed preferences.</item>
 /// </list>
 /// </summary>
@@ -108,6 +108,7 @@ public sealed class GameRuntime : IDisposable
         Routines.ResumeTimed();
         Lifecycle.RunLateUpdate();
         Tweens.Update(Clock.ScaledFrameDelta, Clock.UnscaledDeltaTime);
+        Renderer.Overlay.Update(Clock.UnscaledDeltaTime);
         Audio.Update(Clock.UnscaledDeltaTime);
         Backend.Audio.Update(Clock.UnscaledDeltaTime);
 
@@ -115,6 +116,7 @@ public sealed class GameRuntime : IDisposable
         g.BeginFrame(Renderer.ClearColor);
         Renderer.Draw(g);
         UI.Draw(g);
+        Renderer.DrawOverlay(g);
         g.EndFrame();
 
         Routines.ResumeEndOfFrame();

@@ -51,6 +51,8 @@ public abstract class Collider2D : Component
 
     protected internal sealed override void OnDisable() => world?.Unregister(this);
 
+    protected internal sealed override void OnDestroy() => world?.Forget(this);
+
     /// <summary>Brings <see cref="Shape"/> up to date with the transform; false for a collider on no object.</summary>
     internal bool RefreshShape()
     {

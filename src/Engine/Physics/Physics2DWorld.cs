@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// 2D colliders, trigger contacts per physics step, and point and ray queries.
+/// 2D colliders, trigger contacts per physics step, bodies and the joints that hold them, and
+/// point and ray queries.
 /// <para>
 /// Each step finds the overlapping pairs of enabled colliders where at least one is a trigger,
 /// they sit on different objects and their layers interact, and calls on every enabled component
@@ -21,6 +22,7 @@ public sealed class Physics2DWorld
     readonly List<ColliderPair> candidates = new();
     readonly TriggerContacts contacts;
     readonly ColliderQueries queries;
+    readonly IgnoredCollisions ignored = new();
     bool stepping;
 
     internal Physics2DWorld(GameRuntime runtime)
@@ -54,6 +56,17 @@ public sealed class Physics2DWorld
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !matrix.Interact(layerA, layerB);
+
+    /// <summary>Stops (or restores) contacts between two colliders, whatever their layers; kept while both exist.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        ignored.Set(a, b, ignore);
+    }
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => ignored.Contains(a, b);
+
+    internal BodyMotion Motion { get; } = new();
 
     /// <summary>The topmost collider containing the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.All) => queries.OverlapPoint(point, layerMask);
@@ -103,6 +116,8 @@ public sealed class Physics2DWorld
 
     internal void Unregister(Collider2D c) => colliders.Remove(c);
 
+    internal void Forget(Collider2D c) => ignored.Forget(c);
+
     internal bool IsTouching(Collider2D a, Collider2D b) =>
         a.Slot >= 0 && b.Slot >= 0 && !ReferenceEquals(a, b) && contacts.Touching.Contains(ColliderPair.Of(a, b));
 
@@ -117,13 +132,14 @@ public sealed class Physics2DWorld
         return false;
     }
 
-    /// <summary>One physics step: trigger enter, stay and exit handlers.</summary>
+    /// <summary>One physics step: bodies and joints move, then trigger enter, stay and exit handlers.</summary>
     internal void Step()
     {
         if (stepping) return;
         stepping = true;
         try
         {
+            Motion.Step(runtime.Clock.FixedDeltaTime);
             if (FindContacts())
             {
                 // Components enabled during this fixed step get their Start before their first contact.
@@ -156,6 +172,7 @@ public sealed class Physics2DWorld
             var b = p.B;
             if (ReferenceEquals(a.Owner, b.Owner)) continue;
             if (!matrix.Interact(a.Owner.Layer, b.Owner.Layer)) continue;
+            if (ignored.Contains(a, b)) continue;
             if (a.Shape.Overlaps(b.Shape)) contacts.Report(p);
         }
         candidates.Clear();

@@ -24,6 +24,9 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera on an active object tagged "MainCamera"; null when there is none.</summary>
     public static Camera? Main => GameRuntime.HasCurrent ? GameRuntime.Current.Renderer.MainCamera : null;
 
+    /// <summary>The cover over the whole screen that the cameras' fades use; it outlives any one camera object.</summary>
+    public static ScreenOverlay? ScreenOverlay => GameRuntime.HasCurrent ? GameRuntime.Current.Renderer.Overlay : null;
+
     /// <summary>Screen pixels per world unit at the current screen height.</summary>
     public float PixelsPerUnit => CurrentView().PixelsPerUnit;
 

@@ -24,7 +24,14 @@ public sealed class WorldRenderer
     Camera? main;
     bool mainDirty = true;
 
-    internal WorldRenderer(GameRuntime runtime) => this.runtime = runtime;
+    internal WorldRenderer(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Overlay = new ScreenOverlay(runtime);
+    }
+
+    /// <summary>The full-screen cover drawn over the world and the UI (fades, a kept last frame).</summary>
+    public ScreenOverlay Overlay { get; }
 
     /// <summary>The colour the frame is cleared to when there is no main camera (otherwise its background colour is used).</summary>
     public Color FallbackClearColor { get; set; } = DefaultClearColor;
@@ -154,6 +161,15 @@ public sealed class WorldRenderer
         }
         queue.Clear();
         DrawnLights = count;
+    }
+
+    internal void DrawOverlay(IGraphics graphics)
+    {
+        try { Overlay.Draw(graphics); }
+        catch (Exception e)
+        {
+            if (reportedFailures.Add(e.GetType().Name + ": " + e.Message)) runtime.Log.Error($"Drawing the screen overlay failed: {e}");
+        }
     }
 
     int LayerOrder(string? name)

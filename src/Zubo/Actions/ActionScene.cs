@@ -17,6 +17,8 @@ public sealed class ActionScene : Action
     public string sceneName = "";
     public int sceneNameParameterID = -1;
     public bool forceReload;
+    /// <summary>Keeps the last frame of this scene over the screen while the next one opens, instead of a cut.</summary>
+    public bool assignScreenOverlay;
     public bool onlyPreload;
     public bool relativePosition;
     public Marker? relativeMarker;
@@ -37,7 +39,7 @@ public sealed class ActionScene : Action
     {
         category = ActionCategory.Scene;
         title = "Switch";
-        description = "Moves the Player to a new scene. The scene must be listed in the build settings. The screen cuts to black while the next scene opens; a scene that fades in after it gives a crossfade, one that does not a straight cut.";
+        description = "Moves the Player to a new scene. The scene must be listed in the build settings. By default the screen cuts to black while the next scene opens, but the last frame of this scene can be overlaid instead: a next scene that fades in then crossfades from it, one that does not cuts straight to itself.";
     }
 
     public override void AssignParentList(ActionList actionList) => listName = SceneObject.IsLive(actionList) ? actionList.Name : "";
@@ -51,11 +53,41 @@ public sealed class ActionScene : Action
 
     public override float Run()
     {
+        if (!assignScreenOverlay || onlyPreload)
+        {
+            ChangeScene();
+            return 0f;
+        }
+        var camera = KickStarter.mainCamera;
+        if (!isRunning)
+        {
+            // The frame is read as it is drawn; the switch waits for it.
+            isRunning = true;
+            camera?._ExitSceneWithOverlay();
+            return defaultPauseTime;
+        }
+        isRunning = false;
         ChangeScene();
+        if (!switched) DropOverlay();
         return 0f;
     }
 
-    public override void Skip() => ChangeScene();
+    /// <summary>Skipped, the scene changes at once with no overlay, even one already asked for.</summary>
+    public override void Skip()
+    {
+        if (isRunning)
+        {
+            isRunning = false;
+            DropOverlay();
+        }
+        ChangeScene();
+    }
+
+    static void DropOverlay()
+    {
+        KickStarter.sceneChanger?.SetOverlayOnTransition(false);
+        Camera.ScreenOverlay?.Clear();
+    }
 
     /// <summary>
     /// A preload, or a step of an asset, goes on after the switch; a scene's own list ends with its

@@ -170,6 +170,7 @@ public static class ZuboContentCheck
         foreach (var s in stepsJson.EnumerateArray())
         {
             CheckReferences(s, steps[i].GetType(), $"{stepsPath}[{i}]", file, scene, report);
+            CheckConstantIDs(s, steps[i].GetType(), $"{stepsPath}[{i}]", file, scene, report);
             i++;
         }
         var parameters = list.source == ActionListSource.AssetFile && list.assetFile is not null ? null : list.parameters;
@@ -286,6 +287,20 @@ public static class ZuboContentCheck
             }
             else if (IsReferenceType(memberType)) CheckReference(p.Value, at, file, scene, report);
             else if (IsRecordType(memberType)) CheckReferences(p.Value, memberType, at, file, scene, report);
+        }
+    }
+
+    /// <summary>A scene list's step that names an object by a constant ID field ("constantID", "followTintMapConstantID"...) must find it in the scene.</summary>
+    static void CheckConstantIDs(JsonElement step, Type type, string path, string file, SceneIndex scene, ContentReport report)
+    {
+        if (step.ValueKind != JsonValueKind.Object) return;
+        var members = ContentReader.WritableMembers(type);
+        foreach (var p in step.EnumerateObject())
+        {
+            if (!p.Name.EndsWith("constantID", StringComparison.OrdinalIgnoreCase)) continue;
+            if (!members.TryGetValue(p.Name, out var member) || ContentReader.MemberType(member) != typeof(int)) continue;
+            if (p.Value.TryGetInt32(out var id) && id != 0 && !scene.constantIDs.Contains(id))
+                report.Add(file, ContentReader.Join(path, p.Name), $"no object with constant ID {id} in this scene");
         }
     }
 

@@ -74,6 +74,7 @@ public sealed class LevelStorage : Component
                 if (TrySave(r) is { } data) record.allScriptData.Add(data);
             }
         }
+        if (SettingsOf(scene)?.tintMap is { } tintMap && SceneObject.IsLive(tintMap)) record.tintMap = Serializer.GetConstantID(tintMap.Owner);
         if (localVariables is not null)
             record.localVariablesData = SaveSystem.CreateVariablesData(localVariables.localVars, false, VariableLocation.Local);
 
@@ -86,6 +87,9 @@ public sealed class LevelStorage : Component
     {
         var record = GetLevelData(scene.BuildIndex);
         if (record is null) return;
+        // The scene's own tint map, in case it was changed while the scene was open.
+        if (record.tintMap != 0 && SettingsOf(scene) is { } settings && ConstantID.FindObject(record.tintMap, scene)?.GetComponent<TintMap>() is { } tintMap)
+            settings.tintMap = tintMap;
         if (localVariables is not null && !string.IsNullOrEmpty(record.localVariablesData))
         {
             var replaced = localVariables.localVars;
@@ -131,6 +135,13 @@ public sealed class LevelStorage : Component
             try { r.LoadData(entry.data, restoringSaveFile); }
             catch (Exception e) { ZuboDebug.LogError($"{r} could not take its stored state: {e.Message}", r); }
         }
+    }
+
+    static SceneSettings? SettingsOf(Scene scene)
+    {
+        foreach (var o in scene.RootObjects)
+            if (o.IsAlive && o.GetComponent<SceneSettings>() is { } settings) return settings;
+        return null;
     }
 
     static bool IsPartOfPlayer(SceneObject o) => o.GetComponentInParent<Player>() is not null;

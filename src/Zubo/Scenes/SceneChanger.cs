@@ -43,6 +43,7 @@ public sealed class SceneChanger : Component, IPersistentService
     Routine? preloadRoutine;
     Player? playerOnTransition;
     Texture2D? textureOnTransition;
+    bool overlayOnTransition;
     bool isLoading;
     bool activationPending;
     bool preloading;
@@ -318,11 +319,24 @@ public sealed class SceneChanger : Component, IPersistentService
         takeNPCPosition = false;
         AssignThisSceneInfo();
         yield return Wait.EndOfFrame;
+        EndTransitionOverlay();
+    }
+
+    /// <summary>The last frame of the scene being left covers the screen until the next one has started (or the change fails).</summary>
+    public void SetOverlayOnTransition(bool keep) => overlayOnTransition = keep;
+
+    /// <summary>A scene that fades in crossfades from the kept frame; one that does not cuts straight to itself.</summary>
+    void EndTransitionOverlay()
+    {
+        if (!overlayOnTransition) return;
+        overlayOnTransition = false;
+        if (Camera.ScreenOverlay is { IsFading: false } overlay) overlay.Clear();
     }
 
     void Failed(SceneInfo next)
     {
         activationPending = false;
+        EndTransitionOverlay();
         ZuboDebug.LogWarning("Scene '" + next.GetLabel() + "' could not be opened.");
         KickStarter.saveSystem?.OnSceneChangeFailed(next);
     }

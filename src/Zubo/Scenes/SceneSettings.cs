@@ -3,8 +3,8 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// A scene's settings, on its framework object: its start-up list and its camera perspective.
-/// Navigation, sorting and tint maps come with the world work.
+/// A scene's settings, on its framework object: its start-up list, its camera perspective and the
+/// tint map its sprites follow unless they choose another.
 /// </summary>
 public sealed class SceneSettings : Component
 {
@@ -14,6 +14,8 @@ public sealed class SceneSettings : Component
     public Cutscene? cutsceneOnStart;
     /// <summary>The asset run when the scene starts, when the source is an asset.</summary>
     public ActionListAsset? actionListAssetOnStart;
+    /// <summary>The scene's own tint map, followed by every <see cref="FollowTintMap"/> that uses the default.</summary>
+    public TintMap? tintMap;
     public bool overrideCameraPerspective;
     public bool isTopDown;
     public bool isEngine2D = true;

@@ -22,7 +22,25 @@ public class DragTrack : Component
 
     public virtual bool UsesEndColliders => false;
 
-    public virtual void AssignColliders(Moveable_Drag draggable) => LimitCollisions(draggable);
+    /// <summary>
+    /// A track with end colliders takes the draggable's two as its own children, named after it,
+    /// then limits what the draggable touches. (Flat colliders need no turning on their side.)
+    /// </summary>
+    public virtual void AssignColliders(Moveable_Drag draggable)
+    {
+        if (UsesEndColliders && SceneObject.IsLive(draggable.minCollider) && SceneObject.IsLive(draggable.maxCollider))
+        {
+            Adopt(draggable.maxCollider!, draggable.Owner.Name + "_UpperLimit");
+            Adopt(draggable.minCollider!, draggable.Owner.Name + "_LowerLimit");
+        }
+        LimitCollisions(draggable);
+    }
+
+    void Adopt(Collider2D end, string name)
+    {
+        end.Transform.SetParent(Transform, true);
+        end.Owner.Name = name;
+    }
 
     public virtual float GetDecimalAlong(Moveable_Drag draggable) => 0f;
 
@@ -52,7 +70,7 @@ public class DragTrack : Component
 
     public virtual Vector3 GetForceToPosition(Moveable_Drag draggable, float targetProportionAlong) => Vector3.Zero;
 
-    public virtual float GetMoveSoundIntensity(Moveable_Drag draggable) => 0f;
+    public virtual float GetMoveSoundIntensity(Moveable_Drag draggable) => draggable.GetComponent<Rigidbody2D>()?.Speed ?? 0f;
 
     /// <summary>A new snap point at that place, with the smallest free ID.</summary>
     public TrackSnapData AddSnapPoint(float positionAlong)
@@ -96,6 +114,51 @@ public class DragTrack : Component
     /// <summary>Turns a point about a pivot.</summary>
     public static Vector3 RotatePointAroundPivot(Vector3 point, Vector3 pivot, Quaternion rotation) => Vector3.Transform(point - pivot, rotation) + pivot;
 
-    /// <summary>The engine's 2D physics has triggers only, so there are no collisions between solid bodies to limit.</summary>
-    public void LimitCollisions(Moveable_Drag draggable) { }
+    /// <summary>
+    /// What the draggable may touch: its own end colliders, other objects' bodies (unless they are
+    /// moveables and it ignores those), and the player only when it does not ignore the player;
+    /// nothing else in the scene touches its end colliders. Trigger volumes are left alone, and a
+    /// choice is made only where both colliders are enabled.
+    /// </summary>
+    public void LimitCollisions(Moveable_Drag draggable)
+    {
+        var all = SceneObject.FindObjectsOfType<Collider2D>();
+        var min = SceneObject.IsLive(draggable.minCollider) ? draggable.minCollider : null;
+        var max = SceneObject.IsLive(draggable.maxCollider) ? draggable.maxCollider : null;
+        bool IsEnd(Collider2D c) => ReferenceEquals(c, min) || ReferenceEquals(c, max);
+        var ends = min is not null && max is not null;
+
+        if (ends)
+            foreach (var other in all)
+                if (other.IsActiveAndEnabled && !IsEnd(other))
+                {
+                    if (min!.IsActiveAndEnabled) Physics2D.IgnoreCollision(other, min);
+                    if (max!.IsActiveAndEnabled) Physics2D.IgnoreCollision(other, max);
+                }
+
+        var own = draggable.Owner.GetComponentsInChildren<Collider2D>(true);
+        var player = KickStarter.player;
+        foreach (var a in all)
+        {
+            if (a.GetComponent<Zubo_Trigger>() is not null || !a.IsActiveAndEnabled) continue;
+            bool ignore;
+            if (IsEnd(a)) ignore = false;
+            else if (player is not null && a.Owner.GetComponentInParent<Player>() == player) ignore = draggable.ignorePlayerCollider;
+            else
+            {
+                var body = a.Owner.GetComponentInParent<Rigidbody2D>();
+                var otherBody = body is not null && !ReferenceEquals(body.Owner, draggable.Owner);
+                ignore = !otherBody || (draggable.ignoreMoveableRigidbodies && a.GetComponent<Moveable>() is not null);
+            }
+            foreach (var b in own)
+                if (!ReferenceEquals(a, b) && b.IsActiveAndEnabled) Physics2D.IgnoreCollision(a, b, ignore);
+        }
+
+        if (!ends) return;
+        foreach (var b in own)
+        {
+            Physics2D.IgnoreCollision(b, min!, false);
+            Physics2D.IgnoreCollision(b, max!, false);
+        }
+    }
 }

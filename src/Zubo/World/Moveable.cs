@@ -40,8 +40,18 @@ public class Moveable : Component
     /// <summary>The character on the same object, if any (found when first needed).</summary>
     public Char? Character => SceneObject.IsLive(character) ? character : character = GetComponent<Char>();
 
+    /// <summary>The body on the same object, if any.</summary>
+    public Rigidbody2D? Rigidbody => GetComponent<Rigidbody2D>();
+
+    // A body still moving by its own speed would fight the move.
+    void StopBody()
+    {
+        if (Rigidbody is { IsKinematic: false } body) { body.Velocity = Vector2.Zero; body.AngularVelocity = 0f; }
+    }
+
     public void Move(Vector3 newVector, MoveMethod moveMethod, bool inWorldSpace, float transitionTime, TransformType transformType, bool doEulerRotation, TimeCurve? timeCurve, bool clearExisting)
     {
+        StopBody();
         this.inWorldSpace = inWorldSpace;
         if (transitionTime <= 0f)
         {
@@ -86,6 +96,7 @@ public class Moveable : Component
     /// <summary>Takes the marker's position, rotation and scale, at once or over time.</summary>
     public void Move(Marker marker, MoveMethod moveMethod, bool inWorldSpace, float transitionTime, TimeCurve? timeCurve)
     {
+        StopBody();
         this.inWorldSpace = inWorldSpace;
         var target = marker.Transform;
         if (transitionTime <= 0f)

@@ -48,6 +48,14 @@ public class Moveable_Drag : DragBase
     /// <summary>The player may take hold of it (not while a snap has taken control).</summary>
     public bool CanBeHeld => !(autoMoving && playerControlRemoved);
 
+    /// <summary>On its track from the start: the track takes its end colliders and limits what it touches.</summary>
+    protected override void Start()
+    {
+        if (!SceneObject.IsLive(track)) return;
+        track!.AssignColliders(this);
+        track.Connect(this);
+    }
+
     protected override void Update() => Step(Time.DeltaTime);
 
     internal void Step(float deltaTime)

@@ -14,6 +14,9 @@ public sealed class ContentCheckTests
     [InlineData("""{ "objects": [ { "name": "A", "layer": "Sky" } ] }""", "objects[0].layer", "unknown layer")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Settings", "tint": "#zz" } ] } ] }""", "objects[0].components[0].tint", "colour")]
     [InlineData("""{ "objects": [ { "name": "A" } """, "", "not valid JSON")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Rigidbody2D", "mass": "heavy" } ] } ] }""", "objects[0].components[0].mass", "expected a number")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "FixedJoint2D", "breakTorque": 5 } ] } ] }""", "objects[0].components[0].breakTorque", "unknown field")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "FixedJoint2D", "connectedBody": "Ghost" } ] } ] }""", "objects[0].components[0].connectedBody", "no object")]
     public void ABadSceneIsReportedWithFileAndPath(string json, string path, string message)
     {
         using var content = new TestContent(("Bad", json));

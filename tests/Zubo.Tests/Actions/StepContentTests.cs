@@ -35,6 +35,8 @@ public sealed class StepContentTests
     [InlineData("""{ "type": "ActionDocumentCollection", "documentCollectionMethod": "Clear" }""", typeof(ActionDocumentCollection))]
     [InlineData("""{ "type": "ActionDocumentOpen", "documentID": 2, "addToCollection": true }""", typeof(ActionDocumentOpen))]
     [InlineData("""{ "type": "ActionWaitMultiple" }""", typeof(ActionWaitMultiple))]
+    [InlineData("""{ "type": "ActionTintMap", "followTintMapConstantID": 5, "tintMapMethod": "ChangeIntensity", "newIntensity": 0.5, "isInstant": false, "timeToChange": 2, "willWait": true }""", typeof(ActionTintMap))]
+    [InlineData("""{ "type": "ActionScene", "chooseSceneBy": "Name", "sceneName": "Side", "assignScreenOverlay": true }""", typeof(ActionScene))]
     public void Each_step_reads_from_content_with_its_catalogue_entry(string json, Type type)
     {
         using var game = new TestGame();
@@ -70,6 +72,9 @@ public sealed class StepContentTests
     [InlineData("""{ "type": "ActionPause" }, { "type": "ActionDocumentCollection", "documentCollectionMethod": 7 }""", "steps[1].documentCollectionMethod")]
     [InlineData("""{ "type": "ActionMixerSnapshot", "snapshotMixes": [ { "snapshot": "Quiet", "volume": 1 } ] }""", "steps[0].snapshotMixes[0].volume")]
     [InlineData("""{ "type": "ActionWaitMultiple", "triggersToWait": 3 }""", "steps[0].triggersToWait")]
+    [InlineData("""{ "type": "ActionTintMap", "tintMapMethod": "Fade" }""", "steps[0].tintMapMethod")]
+    [InlineData("""{ "type": "ActionTintMap", "intensity": 1 }""", "steps[0].intensity")]
+    [InlineData("""{ "type": "ActionScene", "assignScreenOverlay": "yes" }""", "steps[0].assignScreenOverlay")]
     public void Unknown_fields_and_wrong_values_are_refused_with_file_and_path(string json, string path)
     {
         using var game = new TestGame();
@@ -98,7 +103,9 @@ public sealed class StepContentTests
             { "objects": [
                 { "name": "Lamp", "components": [ { "type": "ConstantID", "constantID": 4 } ] },
                 { "name": "List", "components": [ { "type": "Cutscene", "steps": [
-                  { "type": "ActionEvent", "engineEvent": { "calls": [ { "constantID": 4, "component": "Lamp", "method": "On" } ] } }
+                  { "type": "ActionEvent", "engineEvent": { "calls": [ { "constantID": 4, "component": "Lamp", "method": "On" } ] } },
+                  { "type": "ActionVisible", "constantID": 4 },
+                  { "type": "ActionTintMap", "followTintMapConstantID": 77, "newTintMapConstantID": 4 }
                 ] } ] }
             ] }
             """);
@@ -106,7 +113,8 @@ public sealed class StepContentTests
             bool Has(string file, string path, string fragment) => report.Problems.Any(p => p.File == file && p.Path == path && p.Message.Contains(fragment, StringComparison.Ordinal));
             Assert.True(Has("actionlists/Added.json", "steps[0].sceneName", "there is no scene 'Nowhere' in the build"), report.ToString());
             Assert.True(Has("actionlists/Added.json", "steps[1].endings[1].skipAction", "skip target 8"), report.ToString());
-            Assert.Equal(2, report.Problems.Count);
+            Assert.True(Has("scenes/Room.json", "objects[1].components[0].steps[2].followTintMapConstantID", "no object with constant ID 77"), report.ToString());
+            Assert.Equal(3, report.Problems.Count);
         }
         finally { Directory.Delete(dir, true); }
     }

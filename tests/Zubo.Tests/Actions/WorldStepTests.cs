@@ -314,4 +314,57 @@ public sealed class WorldStepTests
         Assert.DoesNotContain(world.Changer.GetSubScenes(), s => s.SceneInfo?.name == "Side");
         Assert.Equal("Room", world.ActiveScene);
     }
+
+    static string SideThatFadesIn() => SaveWorld.FrameworkScene("Side").Replace(
+        "{ \"type\": \"SceneSettings\" }",
+        "{ \"type\": \"SceneSettings\", \"cutsceneOnStart\": \"Intro\" }", StringComparison.Ordinal).Replace(
+        "{ \"name\": \"Box\",",
+        "{ \"name\": \"Intro\", \"components\": [ { \"type\": \"Cutscene\", \"steps\": [ { \"type\": \"ActionFade\", \"fadeType\": \"fadeIn\", \"fadeSpeed\": 1 } ] } ] },\n{ \"name\": \"Box\",", StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_with_an_overlay_keeps_the_last_frame_until_the_next_scene_cuts_or_crossfades(bool nextFadesIn)
+    {
+        using var world = new SaveWorld(writeContent: nextFadesIn ? dir => File.WriteAllText(Path.Combine(dir, "scenes", "Side.json"), SideThatFadesIn()) : null);
+        world.Open("Room");
+        var step = ActionScene.CreateNew("Side");
+        step.assignScreenOverlay = true;
+        var list = new SceneObject("Door").AddComponent<Cutscene>();
+        list.actions = new List<Zubo.Action> { step };
+        list.Interact();
+        Assert.Equal("Room", world.ActiveScene);    // the first call only asks for the frame
+        var overlay = Camera.ScreenOverlay!;
+        world.Frames(1);
+        Assert.Equal(1f, overlay.Alpha);
+        world.RunUntil(() => world.ActiveScene == "Side" && !world.Changer.IsLoading());
+        world.Frames(3);
+        if (nextFadesIn)
+        {
+            Assert.True(overlay.IsFading);
+            Assert.InRange(overlay.Alpha, 0.5f, 0.99f);
+            world.Runtime.RunSeconds(1f);
+        }
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.Null(overlay.Picture);
+    }
+
+    [Fact]
+    public void A_switch_with_an_overlay_that_changes_nothing_takes_the_overlay_away_and_a_skip_uses_none()
+    {
+        using var game = Game();
+        var step = ActionScene.CreateNew("Nowhere");
+        step.assignScreenOverlay = true;
+        game.CreateList(step, new Recorder { label = "after" }).Interact();
+        game.Runtime.RunFrames(2);
+        Assert.Equal(new[] { "after" }, Recorder.Calls);
+        Assert.Equal(0f, Camera.ScreenOverlay!.Alpha);
+
+        // Skipped after it asked for the frame: no cover comes.
+        Assert.True(step.Run() < 0f);
+        step.Skip();
+        game.Runtime.RunFrames(1);
+        Assert.Equal(0f, Camera.ScreenOverlay.Alpha);
+        Assert.False(Camera.ScreenOverlay.IsCapturing);
+    }
 }
