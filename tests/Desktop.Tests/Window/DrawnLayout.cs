@@ -50,7 +50,10 @@ internal sealed class DrawnLayout
         return new DrawnLayout(boxes, root["width"]!.GetValue<float>(), root["height"]!.GetValue<float>());
     }
 
-    public IEnumerable<Box> Texts => Boxes.Where(b => b.Kind == "text" && !string.IsNullOrWhiteSpace(b.Text));
+    /// <summary>The texts that show: a panel slid off the screen (the lowered item bar) still draws, but nobody sees it.</summary>
+    public IEnumerable<Box> Texts => Boxes.Where(b => b.Kind == "text" && !string.IsNullOrWhiteSpace(b.Text) && OnScreen(b));
+
+    bool OnScreen(Box b) => b.Right > 0 && b.Bottom > 0 && b.X < Width && b.Y < Height;
 
     public Box? Find(string pathEnd) => Boxes.LastOrDefault(b => b.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
