@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests.Window;
@@ -49,11 +48,13 @@ public class HotspotLookWindowTests
             tapLines.Add(script.ToString().Count(c => c == '\n'));
             script.AppendLine("+0.5 wait-idle 20");
         }
+        // A line played once the last wait is met: its time is when the script is done.
+        script.AppendLine(Inv($"+0.5 expect-scene {room}"));
         File.WriteAllText(temp["script.txt"], script.ToString());
 
         var dry = ProgramRun.Start(new[] { "--headless", "--scene", room, "--lang", lang, "--script", temp["script.txt"], "--data-dir", temp["dry"] });
         Assert.True(dry.ExitCode == 0, dry.ToString());
-        var end = ScriptEnd(dry.Output) + 0.5f;
+        var end = ScriptRuns.LastLineTime(dry.Output) + 0.2f;
 
         var run = ProgramRun.Start(new[]
         {
@@ -68,7 +69,7 @@ public class HotspotLookWindowTests
         for (var i = 0; i < looks.Count; i++)
         {
             var line = $"Short line: {RoomHotspots.Text(lang, looks[i].Key)}";
-            var answer = Between(run.Output, tapLines[i], i + 1 < looks.Count ? tapLines[i + 1] : null);
+            var answer = ScriptRuns.Between(run.Output, tapLines[i], i + 1 < looks.Count ? tapLines[i + 1] : null);
             if (!answer.Contains(line, StringComparison.Ordinal)) missing.Add($"{looks[i].Name} at {looks[i].Tap}: no '{line}'");
         }
         Assert.True(missing.Count == 0, $"{room} ({lang}):\n{string.Join("\n", missing)}\n{run.Output}");
@@ -76,16 +77,4 @@ public class HotspotLookWindowTests
 
     static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The time of the last script line played.</summary>
-    static float ScriptEnd(string log) =>
-        Regex.Matches(log, @"Script line \d+ at ([0-9.]+) s").Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).Max();
-
-    /// <summary>What was logged from the moment script line <paramref name="from"/> was played until line <paramref name="to"/> was.</summary>
-    static string Between(string log, int from, int? to)
-    {
-        var start = log.IndexOf($"Script line {from} at ", StringComparison.Ordinal);
-        if (start < 0) return "";
-        var stop = to is { } t ? log.IndexOf($"Script line {t} at ", start, StringComparison.Ordinal) : -1;
-        return stop < 0 ? log[start..] : log[start..stop];
-    }
 }
