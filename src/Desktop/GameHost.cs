@@ -49,6 +49,7 @@ internal sealed class GameHost
         // Fixed now: the working folder moves below (see MoveToScreenshotFolder).
         screenshot = options.ScreenshotPath is { } asked ? Path.GetFullPath(asked) : null;
         var dumpPath = options.DumpStatePath is { } dump ? Path.GetFullPath(dump) : null;
+        var uiDumpPath = options.DumpUiPath is { } ui ? Path.GetFullPath(ui) : null;
         using IDesktopBackend backend = options.Headless ? new HeadlessDesktopBackend() : new RaylibBackend();
         using var runtime = new GameRuntime(new GameOptions
         {
@@ -100,6 +101,15 @@ internal sealed class GameHost
             else
             {
                 errors.WriteLine($"Tessivo: --dump-state: the game state could not be written to '{dumpPath}': {dumpError}");
+                code = code == ExitOk ? ExitFailed : code;
+            }
+        }
+        if (uiDumpPath is not null)
+        {
+            if (UiLayoutDump.TryWrite(runtime, uiDumpPath, out var uiError)) runtime.Log.Info($"UI boxes written to '{uiDumpPath}'.");
+            else
+            {
+                errors.WriteLine($"Tessivo: --dump-ui: the UI boxes could not be written to '{uiDumpPath}': {uiError}");
                 code = code == ExitOk ? ExitFailed : code;
             }
         }

@@ -45,6 +45,9 @@ public sealed class LaunchOptions
     /// <summary>Write a JSON summary of the game's state here at exit.</summary>
     public string? DumpStatePath { get; init; }
 
+    /// <summary>Write the boxes the UI drew in the last frame here at exit (layout tests).</summary>
+    public string? DumpUiPath { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Check every content file and reference, print the findings, and exit (0 clean, 1 with findings).</summary>

@@ -24,6 +24,7 @@ public static class LaunchOptionsParser
           --headless           run without a window, sound or display, as fast as the machine
                                allows (needs --script or --seconds; ends with the script)
           --dump-state PATH    write a JSON summary of the game to PATH at exit
+          --dump-ui PATH       write the boxes the UI drew in the last frame to PATH at exit
           --screenshot PATH    write the last frame as a PNG file before exiting
           --stats              print the frame count and mean and worst frame time at exit
           --test-card          draw the backend's test card over the game (window tests)
@@ -34,7 +35,7 @@ public static class LaunchOptionsParser
 
     static readonly HashSet<string> flags = new(StringComparer.Ordinal) { "--fixed-step", "--stats", "--test-card", "--headless", "--check-content", "--help" };
     static readonly HashSet<string> valued = new(StringComparer.Ordinal)
-    { "--scene", "--lang", "--data-dir", "--seed", "--script", "--seconds", "--screenshot", "--dump-state" };
+    { "--scene", "--lang", "--data-dir", "--seed", "--script", "--seconds", "--screenshot", "--dump-state", "--dump-ui" };
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -102,7 +103,7 @@ public static class LaunchOptionsParser
         if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         { error = $"--screenshot writes PNG: the path must end in .png, not '{shot}'"; return false; }
 
-        foreach (var name in new[] { "--scene", "--data-dir", "--script", "--dump-state" })
+        foreach (var name in new[] { "--scene", "--data-dir", "--script", "--dump-state", "--dump-ui" })
             if (Text(name) is { } v && string.IsNullOrWhiteSpace(v)) { error = $"{name} needs a value"; return false; }
 
         var headless = given.ContainsKey("--headless");
@@ -129,6 +130,7 @@ public static class LaunchOptionsParser
             TestCard = given.ContainsKey("--test-card"),
             Headless = headless,
             DumpStatePath = Text("--dump-state"),
+            DumpUiPath = Text("--dump-ui"),
             Help = given.ContainsKey("--help"),
             CheckContent = given.ContainsKey("--check-content"),
         };

@@ -51,6 +51,21 @@ public abstract class Graphic : Component
         OnDraw(graphics, box, frame.PixelsPerUnit * MathF.Abs(frame.Scale.Y), tint);
     }
 
+    /// <summary>
+    /// The screen box this graphic would draw with that canvas-group alpha, or none when it draws
+    /// nothing; the kinds that draw less than their box (a text's lines, a fitted picture) say so.
+    /// </summary>
+    internal Rect? DrawnScreenBox(IGraphics measure, float groupAlpha)
+    {
+        var rt = RectTransform;
+        if (rt is null || Tint.A * groupAlpha * Color.A <= 0f) return null;
+        rt.Resolve(out var frame);
+        return DrawnPart(measure, frame.ScreenBox, frame.PixelsPerUnit * MathF.Abs(frame.Scale.Y));
+    }
+
+    /// <summary>The part of its screen box the graphic covers; the whole box unless a kind says less.</summary>
+    protected virtual Rect? DrawnPart(IGraphics measure, Rect screenRect, float pixelsPerUnit) => screenRect;
+
     Vector2 turnPivot;
     float turn;
 

@@ -69,6 +69,13 @@ public sealed class Image : Graphic
         graphics.DrawQuad(texture, corners, uv, color);
     }
 
+    protected override Rect? DrawnPart(IGraphics measure, Rect screenRect, float pixelsPerUnit)
+    {
+        if (ImageType == ImageType.Filled && fillAmount <= 0f) return null;
+        if (PreserveAspect && Sprite is { } sprite && RectTransform is { } rt) return FitAspect(screenRect, sprite.Rect.Size, rt.Pivot);
+        return screenRect;
+    }
+
     /// <summary>The sprite's part of its texture, 0..1 with y down (sprite rects count pixels from the texture's top-left).</summary>
     static Rect SpriteUv(Sprite? sprite)
     {

@@ -64,25 +64,11 @@ public sealed class Text : Graphic
         var l = Layout(graphics, size, WrapWords ? screenRect.Width : float.PositiveInfinity);
         if (l.Lines.Count == 0) return;
 
-        var lineHeight = size * LineSpacing;
-        var total = TextHeight(size, l.Lines.Count);
-        var row = (int)Alignment / 3;
-        var column = (int)Alignment % 3;
-        var y = row switch
-        {
-            0 => screenRect.Y,
-            1 => screenRect.Y + (screenRect.Height - total) / 2f,
-            _ => screenRect.YMax - total,
-        };
+        var y = FirstLineTop(screenRect, size, l.Lines.Count);
         var baseColor = Color;
         foreach (var line in l.Lines)
         {
-            var x = column switch
-            {
-                0 => screenRect.X,
-                1 => screenRect.X + (screenRect.Width - line.Width) / 2f,
-                _ => screenRect.XMax - line.Width,
-            };
+            var x = LineLeft(screenRect, line.Width);
             for (var i = 0; i < line.SegmentCount; i++)
             {
                 var seg = l.Segments[line.FirstSegment + i];
@@ -92,9 +78,46 @@ public sealed class Text : Graphic
                 if (c.A <= 0f) continue;
                 graphics.DrawText(Font, seg.Text, new Vector2(x + seg.X, y), size, c);
             }
-            y += lineHeight;
+            y += size * LineSpacing;
         }
     }
+
+    /// <summary>The box of the lines as drawn, which may be narrower than the text's box or run out of it.</summary>
+    protected override Rect? DrawnPart(IGraphics measure, Rect screenRect, float pixelsPerUnit)
+    {
+        var size = FontSize * pixelsPerUnit;
+        if (size <= 0f || value.Length == 0) return null;
+        var l = Layout(measure, size, WrapWords ? screenRect.Width : float.PositiveInfinity);
+        if (l.Lines.Count == 0) return null;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in l.Lines)
+        {
+            if (line.Width <= 0f) continue;
+            var x = LineLeft(screenRect, line.Width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width);
+        }
+        if (right <= left) return null;
+        return new Rect(left, FirstLineTop(screenRect, size, l.Lines.Count), right - left, TextHeight(size, l.Lines.Count));
+    }
+
+    float FirstLineTop(Rect box, float size, int lines)
+    {
+        var total = TextHeight(size, lines);
+        return ((int)Alignment / 3) switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - total) / 2f,
+            _ => box.YMax - total,
+        };
+    }
+
+    float LineLeft(Rect box, float lineWidth) => ((int)Alignment % 3) switch
+    {
+        0 => box.X,
+        1 => box.X + (box.Width - lineWidth) / 2f,
+        _ => box.XMax - lineWidth,
+    };
 
     float TextHeight(float size, int lines) => lines <= 0 ? 0f : size + (lines - 1) * size * LineSpacing;
 

@@ -212,15 +212,40 @@ public sealed class UISystem
 
     internal void Draw(IGraphics graphics)
     {
+        var painter = new Painter(graphics, runtime, failedDraws);
+        Walk(ref painter);
+    }
+
+    /// <summary>
+    /// What the canvases drew in the last frame, bottom first: each graphic's screen box as it is
+    /// drawn (a text's inked lines, an image's fitted picture), for tools and tests to check the layout.
+    /// </summary>
+    public IReadOnlyList<DrawnBox> DrawnBoxes(IGraphics measure)
+    {
+        var collector = new BoxCollector(measure);
+        Walk(ref collector);
+        return collector.Boxes;
+    }
+
+    /// <summary>One walk for drawing and for reading back what is drawn, so both skip the same things.</summary>
+    interface IGraphicVisitor
+    {
+        void Visit(Graphic graphic, float alpha, Canvas canvas, Rect? clip);
+        void PushClip(Rect clip);
+        void PopClip();
+    }
+
+    void Walk<T>(ref T visitor) where T : struct, IGraphicVisitor
+    {
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) DrawObject(graphics, c.Owner, 1f, false, default);
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) WalkObject(ref visitor, c, c.Owner, 1f, false, default);
         }
     }
 
-    void DrawObject(IGraphics graphics, SceneObject obj, float alpha, bool hasClip, Rect clip)
+    static void WalkObject<T>(ref T visitor, Canvas canvas, SceneObject obj, float alpha, bool hasClip, Rect clip) where T : struct, IGraphicVisitor
     {
         if (!obj.ActiveSelf || !obj.IsAlive) return;
         var comps = obj.Components;
@@ -235,21 +260,53 @@ public sealed class UISystem
             var r = rt.ScreenRect;
             clip = hasClip ? clip.Intersect(r) : r;
             hasClip = true;
-            graphics.PushClip(clip);
+            visitor.PushClip(clip);
             pushed = true;
         }
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
-            try { gr.DrawWith(graphics, alpha); }
-            catch (Exception e)
-            {
-                if (failedDraws.Add(gr)) runtime.Log.Error($"Drawing {gr} failed: {e}");
-            }
+            visitor.Visit(gr, alpha, canvas, hasClip ? clip : null);
         }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawObject(graphics, children[i].Owner, alpha, hasClip, clip);
-        if (pushed) graphics.PopClip();
+        for (var i = 0; i < children.Count; i++) WalkObject(ref visitor, canvas, children[i].Owner, alpha, hasClip, clip);
+        if (pushed) visitor.PopClip();
+    }
+
+    readonly struct Painter(IGraphics graphics, GameRuntime runtime, HashSet<Graphic> failedDraws) : IGraphicVisitor
+    {
+        public void Visit(Graphic graphic, float alpha, Canvas canvas, Rect? clip)
+        {
+            try { graphic.DrawWith(graphics, alpha); }
+            catch (Exception e)
+            {
+                if (failedDraws.Add(graphic)) runtime.Log.Error($"Drawing {graphic} failed: {e}");
+            }
+        }
+
+        public void PushClip(Rect clip) => graphics.PushClip(clip);
+
+        public void PopClip() => graphics.PopClip();
+    }
+
+    readonly struct BoxCollector(IGraphics measure) : IGraphicVisitor
+    {
+        public List<DrawnBox> Boxes { get; } = new();
+
+        public void Visit(Graphic graphic, float alpha, Canvas canvas, Rect? clip)
+        {
+            if (graphic.DrawnScreenBox(measure, alpha) is not { } box) return;
+            if (clip is { } c)
+            {
+                box = box.Intersect(c);
+                if (box.Width <= 0f || box.Height <= 0f) return;
+            }
+            Boxes.Add(new DrawnBox(graphic, box, canvas));
+        }
+
+        public void PushClip(Rect clip) { }
+
+        public void PopClip() { }
     }
 
     /// <summary>Keeps the canvases ordered by sorting order, then by when they were enabled; stable and allocation-free.</summary>

@@ -14,6 +14,7 @@ public static class GameContent
     public static void Register(GameRuntime runtime)
     {
         ZuboContent.Register(runtime);
+        SaveSlotLabels.Install();
         QualityManager.ApplyToDisplay();
         runtime.Components.RegisterAssembly(typeof(GameContent).Assembly);
         ActionRegistry.Steps.RegisterAssembly(typeof(GameContent).Assembly);

@@ -20,6 +20,7 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 {
     public const string ScreenshotExtension = ".jpg";
     public const string TempSuffix = ".tmp";
+    /// <summary>The default labels' words when the game gives none (see <see cref="SaveSlotWords"/>).</summary>
     public const string AutosaveLabel = "自动存档";
     public const string SlotLabelPrefix = "存档 ";
 
@@ -73,7 +74,7 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 
     static string DefaultLabel(int saveID, DateTime time)
     {
-        var label = saveID == 0 ? AutosaveLabel : SlotLabelPrefix + SaveNumbers.Format(saveID);
+        var label = saveID == 0 ? SaveSlotWords.Autosave : SaveSlotWords.Slot(saveID);
         var display = KickStarter.settingsManager?.saveTimeDisplay ?? SaveTimeDisplay.DateOnly;
         return display switch
         {

@@ -38,8 +38,8 @@ public sealed class SharedUILanguageTests
 
     static void AssertItemPanelsIn(UICommonScene ui, Dictionary<string, string> t)
     {
-        Assert.Equal(t[$"INVITEM_NAME_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Description/Name").Value);
-        Assert.Equal(t[$"INVITEM_DETAIL_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Description/Text").Value);
+        Assert.Equal(t[$"INVITEM_NAME_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Contents/Pages/Description/Name").Value);
+        Assert.Equal(t[$"INVITEM_DETAIL_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Contents/Pages/Description/Text").Value);
         Assert.Equal(NoticeText(t, PerfumeBottle), ui.Get<Text>("ItemNotice/NoticeCanvas/Panel/Text").Value);
         Assert.Equal(t["INV_COMBINE_FAILED"], ui.Get<Text>("InventoryHud/ItemBar/CombineMessage/Label").Value);
         var drawn = Squeeze(ui.Game.DrawnText());
@@ -99,7 +99,7 @@ public sealed class SharedUILanguageTests
         ui.Find("InventoryHud/BigBag").SetActive(true);
         ui.Game.Frames(1);
         Assert.Equal("Close", close.Value);
-        Assert.Equal(Table("en")[$"INVITEM_NAME_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Description/Name").Value);
+        Assert.Equal(Table("en")[$"INVITEM_NAME_{GardenKey}"], ui.Get<Text>("InventoryHud/BigBag/Contents/Pages/Description/Name").Value);
     }
 
     [Fact]

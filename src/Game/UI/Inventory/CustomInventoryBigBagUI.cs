@@ -26,6 +26,9 @@ public sealed class CustomInventoryBigBagUI : Component
     /// <summary>Entries are laid out in rows of this many cells from the list's top-left corner; 0 leaves them where the template is.</summary>
     public int columns;
     public Vector2 cellSize = new(110f, 110f);
+    /// <summary>The line that says the bag is empty, shown exactly while nothing is carried; the list's page and its rule show otherwise.</summary>
+    public Transform? emptyLabel;
+    public Transform? contentsRoot;
 
     [ContentIgnore] public InvListItem? currentItem { get; private set; }
     [ContentIgnore] public InvListItem? materialItem { get; private set; }
@@ -94,6 +97,9 @@ public sealed class CustomInventoryBigBagUI : Component
     {
         ClearAll();
         var items = KickStarter.runtimeInventory?.localItems;
+        var empty = items is not { Count: > 0 };
+        emptyLabel?.Owner.SetActive(empty);
+        contentsRoot?.Owner.SetActive(!empty);
         if (items is null || itemRoot is null || itemPrefab is null) return;
         for (var i = items.Count - 1; i >= 0; i--)
         {

@@ -35,6 +35,8 @@ public sealed class ShortLine : Component
 
     void Begin(string message)
     {
+        // Logged, so a scripted run can tell which line answered which tap.
+        Log.Info($"Short line: {message}");
         text!.Value = message;
         shownFor = 0f;
         group!.Alpha = 1f;
