@@ -1,8 +1,8 @@
 using Engine;
 using Tessivo.Audio;
 using Zubo;
-using Button = Engine.Button;
 using ActionListAsset = Zubo.ActionListAsset;
+using Button = Engine.Button;
 using Cutscene = Zubo.Cutscene;
 
 /// <summary>
