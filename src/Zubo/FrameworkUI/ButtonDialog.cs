@@ -1,6 +1,6 @@
 namespace Zubo;
 
-/// <summary>One answer of a <see cref="Conversation"/>: the button that picks it and the list it runs.</summary>
+/// <summary>One answer of a <see cref="Conversation"/>; its button and scene list sit at the same place in the conversation's lists.</summary>
 public sealed class ButtonDialog
 {
     public int ID;
@@ -8,7 +8,6 @@ public sealed class ButtonDialog
     /// <summary>Off: the answer's button is hidden and it cannot be picked.</summary>
     public bool isOn = true;
 
-    public Engine.Button? button;
-    public Cutscene? dialogueOption;
+    /// <summary>A shared list the answer runs (after its scene list, if both are set).</summary>
     public ActionListAsset? assetFile;
 }

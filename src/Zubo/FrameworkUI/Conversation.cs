@@ -11,6 +11,12 @@ public class Conversation : Component
 {
     public List<ButtonDialog> options = new();
 
+    /// <summary>The button of each answer, by its place in <see cref="options"/>.</summary>
+    public List<Engine.Button?> optionButtons = new();
+
+    /// <summary>The scene list each answer runs, by its place in <see cref="options"/>.</summary>
+    public List<Cutscene?> optionLists = new();
+
     /// <summary>The drawn question; switched off until the conversation starts.</summary>
     public SceneObject? menu;
 
@@ -18,10 +24,10 @@ public class Conversation : Component
 
     protected override void Awake()
     {
-        foreach (var option in options)
+        for (var i = 0; i < options.Count; i++)
         {
-            var picked = option;
-            option.button?.OnClick.AddListener(() => RunOption(picked.ID));
+            var id = options[i].ID;
+            ButtonOf(i)?.OnClick.AddListener(() => RunOption(id));
         }
         menu?.SetActive(false);
     }
@@ -33,7 +39,7 @@ public class Conversation : Component
             ZuboDebug.LogWarning($"The conversation '{Owner.Name}' has no answer to offer.", this);
             return;
         }
-        foreach (var option in options) option.button?.Owner.SetActive(option.isOn);
+        for (var i = 0; i < options.Count; i++) ButtonOf(i)?.Owner.SetActive(options[i].isOn);
         menu?.SetActive(true);
         IsOpen = true;
         if (KickStarter.playerInput is { } input) input.activeConversation = this;
@@ -43,12 +49,15 @@ public class Conversation : Component
     /// <summary>The answer with that ID is picked; ignored unless the conversation is open and the answer on.</summary>
     public void RunOption(int id)
     {
-        if (!IsOpen || options.FirstOrDefault(o => o.ID == id) is not { isOn: true } option) return;
+        var index = options.FindIndex(o => o.ID == id);
+        if (!IsOpen || index < 0 || !options[index].isOn) return;
         TurnOff();
         KickStarter.eventManager?.Call_OnClickConversation(this, id);
-        option.dialogueOption?.Interact();
-        option.assetFile?.Interact();
+        if (index < optionLists.Count) optionLists[index]?.Interact();
+        options[index].assetFile?.Interact();
     }
+
+    Engine.Button? ButtonOf(int index) => index < optionButtons.Count ? optionButtons[index] : null;
 
     /// <summary>Closes the question without an answer.</summary>
     public void TurnOff()

@@ -70,8 +70,11 @@ public sealed class DrawerMemoBookTests : IDisposable
             var yes = new SceneObject("YesList").AddComponent<Cutscene>();
             yes.actionListType = ActionListType.RunInBackground;
             yes.actions = new List<Zubo.Action> { new ActionCustomVornMessage { message = "OPEN_GARDENER_MEMO" } };
-            confirm.options.Add(new ButtonDialog { ID = 0, button = PuzzleBench.Button(question, "Yes"), dialogueOption = yes });
-            confirm.options.Add(new ButtonDialog { ID = 1, button = PuzzleBench.Button(question, "No") });
+            confirm.options.Add(new ButtonDialog { ID = 0 });
+            confirm.options.Add(new ButtonDialog { ID = 1 });
+            confirm.optionButtons.Add(PuzzleBench.Button(question, "Yes"));
+            confirm.optionButtons.Add(PuzzleBench.Button(question, "No"));
+            confirm.optionLists.Add(yes);
             question.SetActive(true);
             m.openMemoConfirm = confirm;
         });
@@ -86,12 +89,12 @@ public sealed class DrawerMemoBookTests : IDisposable
 
         bench.Game.Click(memo.buttonMemo!);
         Assert.True(confirm.IsOpen);
-        bench.Game.Click(confirm.options[1].button!); // "not now"
+        bench.Game.Click(confirm.optionButtons[1]!); // "not now"
         Assert.False(confirm.IsOpen);
         Assert.False(memo.IsUnfolded);
 
         memo.OpenMemo();
-        bench.Game.Click(confirm.options[0].button!);
+        bench.Game.Click(confirm.optionButtons[0]!);
         bench.Game.Frames(2);
         Assert.True(memo.IsUnfolded);
         Assert.False(memo.memoClose.ActiveSelf);
