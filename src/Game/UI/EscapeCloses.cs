@@ -17,7 +17,8 @@ public sealed class EscapeCloses : Component
     public static bool CloseTop()
     {
         var top = SceneObject.FindObjectsOfType<EscapeCloses>()
-            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled)
+            // A panel that hides by switching its canvas off is closed while the canvas is off.
+            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled && p.GetComponent<Canvas>() is not { Enabled: false })
             .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
             .ThenByDescending(p => Depth(p.Transform))
             .FirstOrDefault();

@@ -62,6 +62,8 @@ public sealed class CustomDresserDrawerUI : PuzzlePanel
 
     public void DisableButtonKey() => buttonKey?.Owner.SetActive(false);
 
+    public override void Close() => CloseDresserDrawer();
+
     public void CloseDresserDrawer()
     {
         AudioPlayer.Click();

@@ -61,6 +61,8 @@ public sealed class CustomGardenerMemoUI : PuzzlePanel
         openMemoConfirm?.Interact();
     }
 
+    public override void Close() => CloseMemo();
+
     public void CloseMemo()
     {
         AudioPlayer.Click();

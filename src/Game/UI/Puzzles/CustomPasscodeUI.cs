@@ -80,6 +80,8 @@ public sealed class CustomPasscodeUI : PuzzlePanel
 
     public void ResetPasscode() => Entry.Reset();
 
+    public override void Close() => CloseWindow();
+
     public void CloseWindow()
     {
         if (!IsShown) return;

@@ -185,6 +185,8 @@ public sealed class CustomPianoSeatUI : PuzzlePanel
         actionListTakeSnackBag?.Interact();
     }
 
+    public override void Close() => ClosePianoSeatWindow();
+
     public void ClosePianoSeatWindow()
     {
         padFade?.Kill();

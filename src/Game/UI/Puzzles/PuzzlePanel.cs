@@ -12,7 +12,10 @@ public abstract class PuzzlePanel : Component, IHubListener
     /// <summary>The hub message that opens the panel.</summary>
     public abstract string ShowMessage { get; }
 
-    public virtual IEnumerable<string> ListenedMessages => new[] { ShowMessage };
+    /// <summary>A hub message that closes the panel as its close control does (Escape sends it); none when empty.</summary>
+    public string closeMessage = "";
+
+    public virtual IEnumerable<string> ListenedMessages => new[] { ShowMessage, closeMessage };
 
     /// <summary>The canvas is on.</summary>
     public bool IsShown => canvas is { Enabled: true };
@@ -30,11 +33,15 @@ public abstract class PuzzlePanel : Component, IHubListener
     void OnMessage(string message)
     {
         if (string.Equals(message, ShowMessage, StringComparison.Ordinal)) Show();
+        else if (closeMessage.Length > 0 && string.Equals(message, closeMessage, StringComparison.Ordinal)) { if (IsShown) Close(); }
         else OnOtherMessage(message);
     }
 
     /// <summary>Opens the panel in its opening state.</summary>
     public abstract void Show();
+
+    /// <summary>Closes the panel as its close control does.</summary>
+    public abstract void Close();
 
     protected virtual void OnOtherMessage(string message) { }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Tessivo.UI;
 using Tessivo.Utils;
 
 namespace Game.Tests.UI.Puzzles;
@@ -19,6 +20,8 @@ public sealed class CodeLockTests : IDisposable
             p.clearButton = PuzzleBench.Button(o, "Clear");
             p.actionListSuccess = PuzzleBench.Raises("RIGHT");
             p.actionListFailed = PuzzleBench.Raises("WRONG");
+            p.closeMessage = "HIDE_PASSCODE";
+            o.AddComponent<EscapeCloses>().closeMessage = "HIDE_PASSCODE";
         });
         bench.Game.Frame();
     }
@@ -93,5 +96,15 @@ public sealed class CodeLockTests : IDisposable
         VornMessage.Send("SHOW_PASSCODE");
         Assert.Equal("", Shown);
         Assert.Equal("", panel.currentPasscode);
+    }
+
+    [Fact]
+    public void Escape_closes_the_lock_while_it_shows_and_passes_by_it_once_it_is_hidden()
+    {
+        Assert.False(EscapeCloses.CloseTop()); // hidden: Escape is free to pause the game
+        VornMessage.Send("SHOW_PASSCODE");
+        Assert.True(EscapeCloses.CloseTop());
+        Assert.False(panel.IsShown);
+        Assert.False(EscapeCloses.CloseTop());
     }
 }
