@@ -18,6 +18,7 @@ public sealed class EscapeCloses : Component
     public static bool CloseTop()
     {
         var top = SceneObject.FindObjectsOfType<EscapeCloses>()
+            // A panel that hides by switching its canvas off is closed while the canvas is off.
             .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled && (p.GetComponentInParent<Canvas>()?.Enabled ?? true))
             .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
             .ThenByDescending(p => Depth(p.Transform))

@@ -22,6 +22,9 @@ public class PlayerMenus : Component
         if (!menus.Contains(menu)) menus.Add(menu);
     }
 
+    /// <summary>Takes a menu away (its scene is closing).</summary>
+    public void RemoveMenu(Menu menu) => menus.Remove(menu);
+
     public bool IsSavingLocked(Action? actionToIgnore = null, bool showDebug = false) => lockSave;
 
     public void AfterLoad() { }

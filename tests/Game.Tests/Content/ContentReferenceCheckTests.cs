@@ -85,6 +85,23 @@ public sealed class ContentReferenceCheckTests : IDisposable
         Assert.Contains(problems, p => p.Contains("already opens on \"OPEN_CHEST\""));
     }
 
+    [Theory]
+    [InlineData("", "", false)]                                 // each its own default message
+    [InlineData("SHOW_PIANO_SEAT", "", true)]                   // the passcode panel told to open on the seat's message
+    [InlineData("SHOW_LOCK", "SHOW_LOCK", true)]
+    public void A_code_lock_and_the_piano_seat_on_one_message_are_found(string passcodeMessage, string seatMessage, bool found)
+    {
+        static string Field(string name, string value) => value.Length == 0 ? "" : $", \"{name}\": \"{value}\"";
+        Edit("scenes/Game1.json", room =>
+        {
+            var objects = room["objects"]!.AsArray();
+            objects.Add(JsonNode.Parse($$"""{ "name": "Lock", "components": [ { "type": "CustomPasscodeUI"{{Field("showPianoSeatMessage", passcodeMessage)}} } ] }"""));
+            objects.Add(JsonNode.Parse($$"""{ "name": "Seat", "components": [ { "type": "CustomPianoSeatUI"{{Field("showPianoSeatMessage", seatMessage)}} } ] }"""));
+        });
+        var problems = Check().Select(p => p.Message).ToList();
+        Assert.Equal(found, problems.Any(p => p.Contains("already opens on")));
+    }
+
     [Fact]
     public void A_pick_up_whose_tap_area_lies_off_its_picture_is_found()
     {

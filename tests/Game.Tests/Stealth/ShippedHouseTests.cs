@@ -40,7 +40,8 @@ public sealed class ShippedHouseTests : IDisposable
 
         Assert.Equal("Anna Patrol", GlobalVariables.GetPopupValue(1));
         var plan = ChasePlan.FromJson(GlobalVariables.GetStringValue(14), out _)!;
-        Assert.Equal(new[] { 5, 4, 5, 4, 5, 4, 5, 4 }, plan.plan.Select(r => r.sceneId));
+        // the living room and the corridor in turn, and Anna's own room after each of the first two corridor rounds
+        Assert.Equal(new[] { 5, 4, 8, 5, 4, 8, 5, 4 }, plan.plan.Select(r => r.sceneId));
         Assert.All(plan.plan.Skip(1).Zip(plan.plan), p => Assert.Equal(p.Second.end, p.First.start));
         Assert.Equal(new Vector2(-5.2f, -2.1f), KickStarter.player!.Transform.Position.XY());
         rt.RunFrames(3);

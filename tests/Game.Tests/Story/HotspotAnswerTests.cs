@@ -38,10 +38,16 @@ public sealed class HotspotAnswerTests : IDisposable
     [Theory]
     [InlineData("Game1", "en", 2)]
     [InlineData("Game1", "zh", 2)]
-    [InlineData("Corridor", "en", 5)]
-    [InlineData("Corridor", "zh", 5)]
-    [InlineData("LivingRoom", "en", 6)]
-    [InlineData("LivingRoom", "zh", 6)]
+    [InlineData("Corridor", "en", 2)]
+    [InlineData("Corridor", "zh", 2)]
+    [InlineData("LivingRoom", "en", 5)]
+    [InlineData("LivingRoom", "zh", 5)]
+    [InlineData("Study", "en", 5)]
+    [InlineData("Study", "zh", 5)]
+    [InlineData("Kitchen", "en", 8)]
+    [InlineData("Kitchen", "zh", 8)]
+    [InlineData("AnnaRoom", "en", 6)]
+    [InlineData("AnnaRoom", "zh", 6)]
     public void Every_hotspot_answers_and_each_look_gives_its_line_in_the_players_language(string room, string language, int looks)
     {
         Open(room, language);
@@ -64,11 +70,10 @@ public sealed class HotspotAnswerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SmallKey", 1)]
-    [InlineData("String", 5)]
-    public void The_girl_walks_to_a_pick_up_before_she_takes_it(string name, int item)
+    [InlineData("Kitchen", "FridgeMagnet", 6)]
+    public void The_girl_walks_to_a_pick_up_before_she_takes_it(string room, string name, int item)
     {
-        Open("LivingRoom", "en");
+        Open(room, "en");
         var player = KickStarter.player!;
         var pickUp = SceneObject.FindObjectsOfType<Hotspot>().Single(h => h.Owner.Name == name);
         var stand = pickUp.GetWalkToPoint()!.Value;

@@ -98,8 +98,7 @@ public sealed class HintPanelTests : IDisposable
     {
         Give(5);
         ui.Game.Prefs.SetInt("HINT_PREF_0", 1);
-        VornMessage.Send("HINT_ACTIVATE_STATE_MESSAGE_1");
-        VornMessage.Send("HINT_ACTIVATE_STATE_MESSAGE_2");
+        for (var i = 1; i < HintManager.instance!.HintCount; i++) VornMessage.Send("HINT_ACTIVATE_STATE_MESSAGE_" + i);
         var hints = Open();
         Assert.Equal(-1, hints.currentHintIndex);
         Assert.False(Active(Help + "/UnlockButton"));

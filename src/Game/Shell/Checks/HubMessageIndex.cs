@@ -42,6 +42,11 @@ public sealed class HubMessageIndex
         return index;
     }
 
+    void NotePanel(string message, string at, string path, string file, Dictionary<string, string> panels)
+    {
+        if (!panels.TryAdd(message, path)) SharedPanelMessages.Add((file, at, message, panels[message]));
+    }
+
     void Note(JsonElement json, string typeName, string path, string file, TypeRegistry<Component> components, AssetLibrary assets, Dictionary<string, string> panels)
     {
         if (!components.TryGet(typeName, out var type)) return;
@@ -59,7 +64,10 @@ public sealed class HubMessageIndex
                 ButtonSends.Add((file, ContentReader.Join(path, "message"), click.message));
                 break;
             case CustomUI panel when panel.message.Length > 0:
-                if (!panels.TryAdd(panel.message, path)) SharedPanelMessages.Add((file, ContentReader.Join(path, "message"), panel.message, panels[panel.message]));
+                NotePanel(panel.message, ContentReader.Join(path, "message"), path, file, panels);
+                break;
+            case PuzzlePanel puzzle when puzzle.ShowMessage.Length > 0:
+                NotePanel(puzzle.ShowMessage, path, path, file, panels);
                 break;
         }
     }
