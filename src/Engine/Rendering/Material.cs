@@ -2,13 +2,17 @@ namespace Engine;
 
 /// <summary>
 /// Named settings for drawing: float and colour properties looked up by name. The world renderer
-/// reads only <see cref="ColorProperty"/>: when set, it multiplies the renderer's tint. Anything
-/// else is kept for game code and backends that want it.
+/// reads <see cref="ColorProperty"/> (multiplied into the renderer's tint) and <see cref="AlphaProperty"/>
+/// (multiplied into the tint's alpha), each only when set. Anything else is kept for game code and
+/// backends that want it.
 /// </summary>
 public sealed class Material
 {
     /// <summary>The colour property the world renderer multiplies into a sprite's tint.</summary>
     public const string ColorProperty = "_Color";
+
+    /// <summary>The float property the world renderer multiplies into a sprite's opacity (clamped to 0..1).</summary>
+    public const string AlphaProperty = "_Alpha";
 
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, Color> colors;
@@ -55,8 +59,22 @@ public sealed class Material
         set => SetColor(ColorProperty, value);
     }
 
-    /// <summary>The tint a renderer draws with: its own tint times this material's colour, if set.</summary>
-    internal Color Apply(Color tint) => colors.TryGetValue(ColorProperty, out var c) ? tint * c : tint;
+    /// <summary>Shortcut for the <see cref="AlphaProperty"/> opacity (1 when unset); content sets it as "alpha".</summary>
+    public float Alpha
+    {
+        get => GetFloat(AlphaProperty, 1f);
+        set => SetFloat(AlphaProperty, value);
+    }
+
+    /// <summary>The tint a renderer draws with: its own tint times this material's colour and opacity, where set.</summary>
+    internal Color Apply(Color tint)
+    {
+        var drawn = colors.TryGetValue(ColorProperty, out var c) ? tint * c : tint;
+        if (!floats.TryGetValue(AlphaProperty, out var alpha)) return drawn;
+        // A value that is not a number draws the sprite as if unset rather than not at all.
+        if (float.IsNaN(alpha)) return drawn;
+        return drawn with { A = drawn.A * Math.Clamp(alpha, 0f, 1f) };
+    }
 
     public override string ToString() => Name;
 }

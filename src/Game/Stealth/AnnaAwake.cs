@@ -43,7 +43,8 @@ public sealed class AnnaAwake : Component
     [ContentIgnore] public Player? player { get; private set; }
     [ContentIgnore] public NPC? npc { get; private set; }
     [ContentIgnore] public string gameState { get; private set; } = "";
-    [ContentIgnore] public bool isZazuInvisible { get; private set; }
+    /// <summary>Read from its variable each time, so a load never leaves a stale copy.</summary>
+    [ContentIgnore] public bool isZazuInvisible => GlobalVariables.GetBooleanValue(isZazuInvisibleVarIndex, true);
     [ContentIgnore] public int annaChaseTimer { get; private set; }
     [ContentIgnore] public float timer { get; private set; }
     [ContentIgnore] public float lastFrameTimer { get; private set; } = -1f;
@@ -56,7 +57,6 @@ public sealed class AnnaAwake : Component
 
     protected override void Start()
     {
-        isZazuInvisible = GlobalVariables.GetBooleanValue(isZazuInvisibleVarIndex, true);
         annaChaseTimer = GlobalVariables.GetIntegerValue(annaChaseTimerVarIndex, true);
         gameState = GlobalVariables.GetPopupValue(gameStateVarIndex, true, 0);
         timer = annaChaseTimer;
@@ -169,10 +169,6 @@ public sealed class AnnaAwake : Component
             // Below zero, so that a window starting at second 0 of the new state opens.
             lastFrameTimer = -1f;
             annaChaseTimer = 0;
-        }
-        else if (variable.id == isZazuInvisibleVarIndex)
-        {
-            isZazuInvisible = variable.BooleanValue;
         }
     }
 }

@@ -42,7 +42,19 @@ public sealed class AnnaPatrol : Component
     [ContentIgnore] public Player? player { get; private set; }
     [ContentIgnore] public NPC? npc { get; private set; }
     [ContentIgnore] public string gameState { get; private set; } = "";
-    [ContentIgnore] public bool isZazuInvisible { get; private set; }
+    /// <summary>The potion hides the girl: read from its variable each time, so a load never leaves a stale copy.</summary>
+    [ContentIgnore] public bool isZazuInvisible => GlobalVariables.GetBooleanValue(isZazuInvisibleVarIndex, true);
+
+    /// <summary>Not to be seen now: invisible, or in cover (where the girl's detecter says so).</summary>
+    [ContentIgnore] public bool isPlayerUnseen => isZazuInvisible || (Detecter() is { } d && !d.detectable);
+
+    ZazuDetecter? playerDetecter;
+
+    ZazuDetecter? Detecter()
+    {
+        if (!SceneObject.IsLive(playerDetecter)) playerDetecter = player is null ? null : player.GetComponent<ZazuDetecter>();
+        return playerDetecter;
+    }
     [ContentIgnore] public int annaChaseTimer { get; private set; }
     [ContentIgnore] public float timer { get; private set; }
     [ContentIgnore] public int currentSceneId { get; private set; }
@@ -89,7 +101,6 @@ public sealed class AnnaPatrol : Component
 
     void ReadVariables()
     {
-        isZazuInvisible = GlobalVariables.GetBooleanValue(isZazuInvisibleVarIndex, true);
         annaChaseTimer = GlobalVariables.GetIntegerValue(annaChaseTimerVarIndex, true);
         gameState = GlobalVariables.GetPopupValue(gameStateVarIndex, true, 0);
         timer = annaChaseTimer;
@@ -158,7 +169,8 @@ public sealed class AnnaPatrol : Component
                 if (DetectPlayer()) annaState = AnnaState.CHASE;
                 break;
             case AnnaState.CHASE:
-                if (isZazuInvisible)
+                // She loses sight of a girl who turns invisible or ducks into cover.
+                if (isPlayerUnseen)
                 {
                     npc?.Halt(true);
                     StayThenMoveOn();
@@ -248,11 +260,11 @@ public sealed class AnnaPatrol : Component
 
     /// <summary>
     /// Whether Anna sees the player: only along x, further ahead than behind, never one exactly
-    /// level with her, never while she is invisible. Seeing her cancels Anna's waiting.
+    /// level with her, never while she is invisible or in cover. Seeing her cancels Anna's waiting.
     /// </summary>
     public bool DetectPlayer()
     {
-        if (isZazuInvisible || player is null || npc is null) return false;
+        if (isPlayerUnseen || player is null || npc is null) return false;
         if (!AnnaSight.Sees(Transform.Position.X, npc.lookDirection.X, player.Transform.Position.X, detectForwardDistance, detectBackwardDistance)) return false;
         StopAllRoutines();
         return true;
@@ -264,7 +276,7 @@ public sealed class AnnaPatrol : Component
     /// </summary>
     public bool CheckCatch()
     {
-        if (player is null || npc is null || isZazuInvisible) return false;
+        if (player is null || npc is null || isPlayerUnseen) return false;
         if (MathF.Abs(player.Transform.Position.X - Transform.Position.X) > catchDistance) return false;
         annaState = AnnaState.DONE;
         npc.Halt(true);
@@ -298,10 +310,6 @@ public sealed class AnnaPatrol : Component
             annaChaseTimer = 0;
             GlobalVariables.SetIntegerValue(annaChaseTimerVarIndex, 0, true);
             ReadPlan();
-        }
-        else if (variable.id == isZazuInvisibleVarIndex)
-        {
-            isZazuInvisible = variable.BooleanValue;
         }
     }
 }

@@ -3,18 +3,23 @@ using Tessivo.Utils;
 using Zubo;
 
 /// <summary>
-/// A thing in a room that is gone for good once taken: its message hides it. A story pick-up names
-/// a local boolean of its room (<see cref="variableID"/>), which remembers it in the save with the
-/// room, so a new game finds it again. A bottle is the device's currency and names none: it is
-/// remembered on the device under the room's name + <see cref="PlayerPrefKey"/>, so the same key
-/// in another room is separate.
+/// A thing in a room that is gone for good once taken: its message hides it. Each object hears its
+/// own message (its key, unless <see cref="CollectBottleMessage"/> names another), so taking one
+/// bottle leaves the others of the room where they lie. A story pick-up names a local boolean of its
+/// room (<see cref="variableID"/>), which remembers it in the save with the room, so a new game finds
+/// it again. A bottle is the device's currency and names none: it is remembered on the device under
+/// the room's name + <see cref="PlayerPrefKey"/>, so the same key in another room is separate.
 /// </summary>
 public sealed class OneTimeObject : Component, IHubListener
 {
-    public IEnumerable<string> ListenedMessages => new[] { CollectBottleMessage };
-
     public string PlayerPrefKey = "0";
-    public string CollectBottleMessage = "COLLECT_BOTTLE_MESSAGE";
+
+    /// <summary>The message that takes it; empty for <see cref="PlayerPrefKey"/> itself.</summary>
+    public string CollectBottleMessage = "";
+
+    public IEnumerable<string> ListenedMessages => new[] { Message };
+
+    public string Message => string.IsNullOrEmpty(CollectBottleMessage) ? PlayerPrefKey : CollectBottleMessage;
 
     /// <summary>The room's local boolean that is true once taken; -1 for a bottle, kept on the device.</summary>
     public int variableID = -1;
@@ -28,12 +33,13 @@ public sealed class OneTimeObject : Component, IHubListener
 
     protected override void OnDestroy() => EventManager.OnVariableChange -= OnVariableChange;
 
-    protected override void OnEnable() => VornMessage.sendMessage += OnMessage;
+    protected override void OnEnable() => VornMessage.sendMessage += OnVornMessage;
 
-    protected override void OnDisable() => VornMessage.sendMessage -= OnMessage;
+    protected override void OnDisable() => VornMessage.sendMessage -= OnVornMessage;
 
     protected override void Start()
     {
+        if (!RememberedInSave && string.IsNullOrEmpty(PlayerPrefKey)) Log.Warning($"{Name}: a one-time object without a key shares its memory with every other keyless one in the room.");
         if (IsTaken()) Owner.SetActive(false);
     }
 
@@ -49,9 +55,9 @@ public sealed class OneTimeObject : Component, IHubListener
         return null;
     }
 
-    void OnMessage(string message)
+    public void OnVornMessage(string message)
     {
-        if (message != CollectBottleMessage) return;
+        if (string.IsNullOrEmpty(message) || message != Message) return;
         if (RememberedInSave) Remembered()?.SetValue(1);
         else
         {

@@ -215,4 +215,25 @@ public class WorldRendererTests
         Assert.True(Color.TryParse("#102030", out var background));
         Assert.Equal(background, w.Runtime.Renderer.ClearColor);
     }
+
+    [Theory]
+    [InlineData(0.7f, 0.7f)]
+    [InlineData(2f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void A_materials_alpha_fades_the_sprite_it_draws(float alpha, float drawn)
+    {
+        const string room = """
+        { "objects": [
+          { "name": "Cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
+          { "name": "Ghost", "components": [ { "type": "SpriteRenderer", "sprite": "art/x.svg", "color": [1, 1, 1, 0.5], "material": { "name": "Mist", "alpha": 1 } } ] } ] }
+        """;
+        using var w = new RenderWorld(1280, 720, new[] { "Default" }, new() { ["Room"] = room });
+        Assert.NotNull(w.Runtime.Scenes.Load("Room"));
+        var material = SceneObject.Find("Ghost")!.GetComponent<SpriteRenderer>()!.Material!;
+        Assert.True(material.HasFloat(Material.AlphaProperty));
+        Assert.Equal(0.5f, w.Frame()[0].Color.A, 3);
+
+        material.Alpha = alpha;
+        Assert.Equal(0.5f * drawn, w.Frame()[0].Color.A, 3);
+    }
 }

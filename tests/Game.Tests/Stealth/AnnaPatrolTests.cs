@@ -155,6 +155,28 @@ public class AnnaPatrolTests
     }
 
     [Fact]
+    public void Cover_hides_the_girl_from_her_ends_a_chase_and_once_left_lets_her_be_seen_again()
+    {
+        using var f = Start(PatrolFixture.Plan(PatrolFixture.Row(Room, 0, 100, spawn: new Vector3(3, -2.5f, 0))), player: new Vector3(-20, -2.5f, 0));
+        var p = f.Patrol;
+        var detecter = f.Player.Owner.AddComponent<ZazuDetecter>();
+        f.Frames(1);
+        detecter.AddCover();
+        f.Player.Teleport(new Vector3(1, -2.5f, 0));
+        f.Seconds(3f);
+        Assert.NotEqual(AnnaState.CHASE, p.annaState);
+
+        detecter.RemoveCover();
+        f.Until(() => p.annaState == AnnaState.CHASE, 600);
+        Assert.Equal(AnnaState.CHASE, p.annaState);
+        detecter.AddCover();
+        f.Frames(1);
+        Assert.Equal(AnnaState.STAY, p.annaState);
+        f.Seconds(3f);
+        Assert.Equal(0, f.Caught.runs);
+    }
+
+    [Fact]
     public void Done_is_left_only_by_a_game_state_change_which_restarts_the_clock_and_writes_it_at_once()
     {
         using var f = Start(PatrolFixture.Plan(PatrolFixture.Row(Room, 0, 100, spawn: new Vector3(0, -2.5f, 0))), clock: 20, player: new Vector3(-1, -2.5f, 0));
