@@ -38,12 +38,19 @@ public sealed class ContentReader
     public void Problem(string path, string message) => Report.Add(File, path, message);
 
     /// <summary>True for types that point at scene objects and so wait for every object to exist.</summary>
-    public static bool HoldsReferences(Type t)
+    public static bool HoldsReferences(Type t) => HoldsReferences(t, new HashSet<Type>());
+
+    // A record with a reference inside (a patrol window naming its points) waits for the scene too.
+    static bool HoldsReferences(Type t, HashSet<Type> seen)
     {
         if (t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t)) return true;
         var element = ElementType(t);
-        return element is not null && HoldsReferences(element);
+        if (element is not null) return HoldsReferences(element, seen);
+        return IsRecord(t) && seen.Add(t) && WritableMembers(t).Values.Any(m => HoldsReferences(MemberType(m), seen));
     }
+
+    static bool IsRecord(Type t) => t.IsClass && !t.IsAbstract && t != typeof(string) && !typeof(IAsset).IsAssignableFrom(t)
+        && t != typeof(JsonElement) && t.GetConstructor(Type.EmptyTypes) is not null;
 
     static Type? ElementType(Type t)
     {

@@ -17,7 +17,9 @@ public static class WrittenComponent
         Component component;
         try { component = (Component)Activator.CreateInstance(type)!; }
         catch (Exception e) when (e is TargetInvocationException or MissingMethodException) { return null; }
-        try { new ContentReader(new ContentReport(), file, assets).Populate(component, json, path, references: false, reserved: reserved); }
+        // References are not resolved here (there is no scene): the members that hold them stay unset,
+        // while a record that only may hold one (a button, a patrol window) is read with what it says.
+        try { new ContentReader(new ContentReport(), file, assets).Populate(component, json, path, reserved: reserved); }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return null; }
         return component;
     }

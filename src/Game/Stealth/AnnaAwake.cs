@@ -153,6 +153,7 @@ public sealed class AnnaAwake : Component
         if (player is null || npc is null || isZazuInvisible) return false;
         if (MathF.Abs(player.Transform.Position.X - Transform.Position.X) > catchDistance) return false;
         npcState = Done;
+        Log.Info("Anna caught the player.");
         npc.Halt(true);
         player.Halt(true);
         playerGetCaught?.Interact();

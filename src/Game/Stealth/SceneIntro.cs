@@ -1,5 +1,6 @@
 using Engine;
 using Tessivo.Localization;
+using Tessivo.UI;
 using Tessivo.Utils;
 using Zubo;
 using Button = Engine.Button;
@@ -87,6 +88,21 @@ public sealed class SceneIntro : Component, IHubListener
         if (LocalizationManager.instance is not { } texts) return key;
         if (texts.TryGetLocalizedValue(key, out var text)) return text;
         return string.IsNullOrEmpty(sceneName) ? null : key;
+    }
+
+    // A panel opened over the card (the bag, the pause menu) takes the screen: the card goes at once.
+    protected override void Update()
+    {
+        if (IsShowing && PanelOpen()) HideAtOnce();
+    }
+
+    static bool PanelOpen() => EscapeCloses.AnyOpen() || SceneObject.FindObjectsOfType<PauseMenu>().Any(p => p.IsPaused);
+
+    void HideAtOnce()
+    {
+        StopFades();
+        cutscene?.Kill();
+        TurnOff();
     }
 
     public void SkipIntro()

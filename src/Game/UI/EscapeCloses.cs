@@ -17,9 +17,7 @@ public sealed class EscapeCloses : Component
     /// <summary>Closes the open panel drawn on top; false when none is open.</summary>
     public static bool CloseTop()
     {
-        var top = SceneObject.FindObjectsOfType<EscapeCloses>()
-            // A panel that hides by switching its canvas off is closed while the canvas is off.
-            .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled && (p.GetComponentInParent<Canvas>()?.Enabled ?? true))
+        var top = Open()
             .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
             .ThenByDescending(p => Depth(p.Transform))
             .FirstOrDefault();
@@ -28,6 +26,13 @@ public sealed class EscapeCloses : Component
         else top.Owner.SetActive(false);
         return true;
     }
+
+    /// <summary>Whether any such panel is open now.</summary>
+    public static bool AnyOpen() => Open().Any();
+
+    static IEnumerable<EscapeCloses> Open() => SceneObject.FindObjectsOfType<EscapeCloses>()
+        // A panel that hides by switching its canvas off is closed while the canvas is off.
+        .Where(p => p.Owner.ActiveInHierarchy && p.IsActiveAndEnabled && (p.GetComponentInParent<Canvas>()?.Enabled ?? true));
 
     static int Depth(Transform t)
     {

@@ -15,4 +15,12 @@ public sealed class Settings : Component
     public SceneLoadMode mode;
     public Transform? target;
     public Settings? other;
+    public List<Leg> legs = new();
+
+    /// <summary>A record that names an object of the scene.</summary>
+    public sealed class Leg
+    {
+        public int seconds;
+        public Transform? from;
+    }
 }

@@ -10,7 +10,8 @@ public sealed class SceneLoadTests : IDisposable
             { "name": "Door", "position": [1, 2], "components": [ { "type": "Probe", "label": "door" } ] },
             { "name": "Box", "layer": "Hotspot", "active": false,
               "children": [ { "name": "Lid", "components": [ { "type": "Settings", "count": 3, "speed": 1.5, "label": "x",
-                  "offset": [1, 2], "tint": "#ff000080", "ids": [4, 5], "mode": "Additive", "target": "Door" } ] } ] }
+                  "offset": [1, 2], "tint": "#ff000080", "ids": [4, 5], "mode": "Additive", "target": "Door",
+                  "legs": [ { "seconds": 2, "from": "Door" } ] } ] } ] }
         ] }
         """;
     const string Garden = """{ "objects": [ { "name": "Tree", "components": [ { "type": "Probe", "label": "tree" } ] } ] }""";
@@ -46,6 +47,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(new[] { 4, 5 }, s.ids);
         Assert.Equal(SceneLoadMode.Additive, s.mode);
         Assert.Equal("Door", s.target!.Owner.Name);
+        Assert.Equal((2, "Door"), (s.legs.Single().seconds, s.legs.Single().from!.Owner.Name));
         Assert.Equal(8, lid.Transform.Parent!.Owner.Layer);
         Assert.False(lid.ActiveInHierarchy);
     }

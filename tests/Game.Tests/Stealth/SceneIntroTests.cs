@@ -76,4 +76,20 @@ public sealed class SceneIntroTests : IDisposable
         g.Seconds(2f);
         Assert.False(canvas.Enabled);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_or_the_pause_menu_opened_over_the_card_sends_it_away_at_once(bool pause)
+    {
+        VornMessage.Send("SCENE_ENTER");
+        g.Seconds(0.5f);
+        var panel = RectTransform.Create(pause ? "Pause" : "Bag").Owner;
+        panel.AddComponent<Canvas>();
+        if (pause) panel.AddComponent<Tessivo.UI.PauseMenu>().Pause();
+        else panel.AddComponent<Tessivo.UI.EscapeCloses>();
+        g.Seconds(1f / 30f);
+        Assert.False(canvas.Enabled);
+        Assert.Equal(1, turnedOff.runs);
+    }
 }

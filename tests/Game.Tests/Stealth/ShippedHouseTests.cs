@@ -100,4 +100,26 @@ public sealed class ShippedHouseTests : IDisposable
         Assert.InRange(GlobalVariables.GetIntegerValue(15), 0, 1);
         Assert.False(GlobalVariables.GetBooleanValue(48));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void On_the_patrol_Anna_looks_into_the_study_at_her_times_and_catches_only_a_girl_by_the_door(bool atCabinet, bool caught)
+    {
+        GlobalVariables.SetPopupValue(1, 1); // "Anna Patrol"
+        GlobalVariables.SetIntegerValue(15, 64); // her first look in is at 70
+        rt.Scenes.Load("Study");
+        rt.RunFrames(2);
+        if (atCabinet) Tap(1f, -2.5f);
+        rt.RunSeconds(5f);
+        var anna = SceneObject.FindObjectOfType<AnnaAwake>()!;
+        Assert.Equal(AnnaAwake.Away, anna.npcState);
+        Assert.Equal(20f, anna.Transform.Position.X);
+
+        for (var i = 0; i < 20 * 60 && rt.Scenes.ActiveScene.Name == "Study"; i++) rt.RunFrames(1);
+        Assert.Equal(caught, rt.Log.Contains("Anna caught the player."));
+        Assert.Equal(caught ? "Game1" : "Study", rt.Scenes.ActiveScene.Name);
+        // Past her window she is gone from the room again.
+        if (!caught) Assert.Equal(20f, anna.Transform.Position.X);
+    }
 }
