@@ -225,7 +225,7 @@ internal sealed class GameHost
             window?.CollectScreenshots();
 
             if (runtime.Input.KeyPressed(Key.F11)) backend.Display.ToggleFullScreen();
-            if (lastFrame || ScriptEndsRun(backend)) break;
+            if (lastFrame || ScriptEndsRun(backend) || runtime.QuitRequested) break;
             if (backend.RunsInRealTime) pacer.Wait();
         }
         return stats;
