@@ -142,7 +142,13 @@ public sealed class CustomSaveSlotsUI : Component, IHubListener
         var scene = SaveSlotScenes.SceneOf(file.saveID);
         SetText(row, "Label", LabelOf(file, scene));
         SetText(row, "Time", TimeOf(file));
-        if (Child(row, "Picture")?.GetComponent<Image>() is { } picture && PictureOf(scene) is { } sprite) picture.Sprite = sprite;
+        // A slot from a room without a picture (or from before rooms were remembered) shows none rather than a blank card.
+        if (Child(row, "Picture") is { } pictureObject)
+        {
+            var sprite = PictureOf(scene);
+            pictureObject.SetActive(sprite is not null);
+            if (sprite is not null && pictureObject.GetComponent<Image>() is { } picture) picture.Sprite = sprite;
+        }
         var act = Child(row, "Act");
         var canAct = !SaveMode || file.saveID != 0;
         act?.SetActive(canAct);
