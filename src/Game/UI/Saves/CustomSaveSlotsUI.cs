@@ -89,7 +89,13 @@ public sealed class CustomSaveSlotsUI : Component, IHubListener
         page = 0;
         panel?.SetActive(true);
         confirm?.SetActive(false);
-        if (title is not null) title.Value = LocalizationManager.Localize(save ? "SLOTS_TITLE_SAVE" : "SLOTS_TITLE_LOAD");
+        if (title is not null)
+        {
+            var key = save ? "SLOTS_TITLE_SAVE" : "SLOTS_TITLE_LOAD";
+            // The title's own LocalizedText puts its key back when it first starts and on a language change.
+            if (title.GetComponent<LocalizedText>() is { } localized) localized.key = key;
+            title.Value = LocalizationManager.Localize(key);
+        }
         newSaveButton?.SetActive(save);
         Refresh();
     }

@@ -41,6 +41,26 @@ public sealed class MenuFixture : IDisposable
         Runtime.RunFrames(1);
     }
 
+    /// <summary>Frames until the scene is active and no change is under way.</summary>
+    public void RunUntilScene(string scene)
+    {
+        for (var i = 0; i < 900 && (Runtime.Scenes.ActiveScene.Name != scene || Zubo.KickStarter.sceneChanger?.IsSceneChangePending() == true); i++) Runtime.RunFrames(1);
+        Assert.Equal(scene, Runtime.Scenes.ActiveScene.Name);
+        Runtime.RunFrames(10);
+    }
+
+    /// <summary>Ticks the box, logs in (the host answers at once, and reports ready on later starts) and starts a new game in the hall.</summary>
+    public void NewGameInTheHall()
+    {
+        Host.RepliesTo["login"] = new() { (MainMenu.ReplyTarget, "OnLoginResult", "true") };
+        Host.RepliesTo["init"] = new() { (MainMenu.ReplyTarget, "OnInitSucceed", "true") };
+        Menu.checkBox!.IsOn = true;
+        Press(Menu.loginButton);
+        Frames(1);
+        Press(Menu.newGameButton);
+        RunUntilScene("Game1");
+    }
+
     public void Dispose()
     {
         HostActivity.Detach();
