@@ -24,7 +24,7 @@ public class WalkthroughBenchmarks
     {
         var content = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");
         scriptPath = Path.Combine(content, "walkthrough", "story.txt");
-        if (!InputScript.TryParse(File.ReadAllText(scriptPath), out script, out var errors))
+        if (!InputScript.TryLoad(scriptPath, out script, out var errors))
             throw new InvalidOperationException(string.Join("\n", errors));
         dataRoot = Path.Combine(Path.GetTempPath(), "tessivo-bench-walk-" + Guid.NewGuid().ToString("N"));
     }

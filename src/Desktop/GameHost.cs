@@ -85,7 +85,7 @@ internal sealed class GameHost
                 () => new Vector2(backend.Graphics.Width, backend.Graphics.Height), world: world);
             backend.InputOverride = scripted;
             scripted.StepPlayed += (step, at) => runtime.Log.Info(
-                $"Script line {step.Line} at {at.ToString("0.000", CultureInfo.InvariantCulture)} s: {step.Check?.ToString() ?? Describe(step)}");
+                $"Script {step.Where} at {at.ToString("0.000", CultureInfo.InvariantCulture)} s: {step.Check?.ToString() ?? Describe(step)}");
         }
         if (options.TestCard && window is not null) window.Overlay = new TestCard(runtime).Draw;
 
@@ -132,7 +132,7 @@ internal sealed class GameHost
     /// <summary>Refuses a script whose checks name a scene, variable or item the game does not have.</summary>
     bool ScriptNamesKnownThings(ScriptWorld world)
     {
-        var problems = script!.Checks.Select(c => world.Validate(c) is { } why ? $"line {c.Line}: {why}" : null).OfType<string>().ToList();
+        var problems = script!.Checks.Select(c => world.Validate(c) is { } why ? $"{c.Where}: {why}" : null).OfType<string>().ToList();
         if (problems.Count == 0) return true;
         errors.WriteLine($"Tessivo: --script: '{options.ScriptPath}' names what the game does not have:");
         foreach (var p in problems) errors.WriteLine($"  {p}");
@@ -152,7 +152,7 @@ internal sealed class GameHost
         if (scripted.ChecksAhead.FirstOrDefault() is { } missed)
         {
             var at = runtime.Clock.UnscaledTime.ToString("0.##", CultureInfo.InvariantCulture);
-            var message = $"line {missed.Line}: {missed} was not reached: the run ended at {at} s";
+            var message = $"{missed.Where}: {missed} was not reached: the run ended at {at} s";
             errors.WriteLine($"Tessivo: --script: {message}");
             runtime.Log.Error($"Script: {message}");
             return ExitCheckFailed;
@@ -235,7 +235,7 @@ internal sealed class GameHost
             window?.CollectScreenshots();
 
             if (runtime.Input.KeyPressed(Key.F11)) backend.Display.ToggleFullScreen();
-            if (lastFrame || ScriptEndsRun(backend)) break;
+            if (lastFrame || ScriptEndsRun(backend) || runtime.QuitRequested) break;
             if (backend.RunsInRealTime) pacer.Wait();
         }
         return stats;

@@ -33,14 +33,14 @@ internal static class Launcher
     static bool TryReadScript(string path, TextWriter errors, out InputScript? script)
     {
         script = null;
-        string text;
-        try { text = File.ReadAllText(path); }
+        // Read once here for a plain message when the script itself cannot be read.
+        try { _ = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"Tessivo: --script: cannot read '{path}': {e.Message}");
             return false;
         }
-        if (!InputScript.TryParse(text, out var parsed, out var problems))
+        if (!InputScript.TryLoad(path, out var parsed, out var problems))
         {
             errors.WriteLine($"Tessivo: --script: '{path}' is not a valid input script:");
             foreach (var p in problems) errors.WriteLine($"  {p}");

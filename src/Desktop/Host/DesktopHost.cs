@@ -6,8 +6,8 @@ using Tessivo.Bridge;
 namespace Desktop.Host;
 
 /// <summary>
-/// Stands in for the phone's host activity on the desktop: the player is logged in as the
-/// local profile, there is no launch screen to remove, the installed version is this
+/// Stands in for the phone's host activity on the desktop: the login logs the local profile in at
+/// once (there is no store account on the desktop), there is no launch screen to remove, the installed version is this
 /// program's, and support or store pages open only the fixed addresses of the settings.
 /// Adverts: a rewarded video is an in-game card with a countdown (watched to the end it earns its
 /// reward, closed early it does not), an interstitial closes at once, banners and native adverts are
@@ -31,6 +31,9 @@ public sealed class DesktopHost : IHostActivity
 
     public int RemoveSlashCalls { get; private set; }
 
+    /// <summary>The local profile has logged in during this run.</summary>
+    public bool LoggedIn { get; private set; }
+
     /// <summary>The rewarded-advert card on screen, if any.</summary>
     public DesktopAdvertCard? AdvertCard => card is { IsAlive: true, IsFinished: false } ? card : null;
 
@@ -49,7 +52,15 @@ public sealed class DesktopHost : IHostActivity
                 replies?.Post("MainMenu", "OnInitSucceed", "true");
                 break;
             case "login":
+                LoggedIn = true;
+                Log.Info("Host: the local profile is logged in.");
                 replies?.Post("MainMenu", "OnLoginResult", "true");
+                break;
+            case "openUrl":
+                OpenAddress(args.Length > 0 ? args[0] as string : null);
+                break;
+            case "openDeepLink":
+                Log.Info("Host: the store app is not installed on the desktop; its link is not opened.");
                 break;
             case "openSupport":
                 OpenPage("support");
@@ -87,7 +98,7 @@ public sealed class DesktopHost : IHostActivity
 
     public bool CallBool(string method, params object[] args) => method switch
     {
-        "hasLogined" => true,
+        "hasLogined" => LoggedIn,
         "isMardoInstalled" => false,
         "isNoAdsEnabled" => false,
         "isRewardedVideoAdReady" or "isInterstitialAdReady" => AdvertCard is null && GameRuntime.HasCurrent,
@@ -142,6 +153,17 @@ public sealed class DesktopHost : IHostActivity
     static void Hide(Dictionary<int, DesktopAdvertPlaceholder> shown, int slot)
     {
         if (shown.Remove(slot, out var p) && p.IsAlive) p.Hide();
+    }
+
+    /// <summary>Only an absolute https address reaches the browser (as one argument, no shell).</summary>
+    void OpenAddress(string? address)
+    {
+        if (address is null || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warning($"Host: '{address}' is not an absolute https address; not opened.");
+            return;
+        }
+        openInBrowser(uri.AbsoluteUri);
     }
 
     void OpenPage(string key)

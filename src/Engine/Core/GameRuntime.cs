@@ -81,6 +81,16 @@ public sealed class GameRuntime : IDisposable
 
     public int RunningRoutines => Routines.Count;
 
+    /// <summary>The game asked to end (a quit button); the program closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close once the frame under way is done.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("The game asked to quit.");
+        QuitRequested = true;
+    }
+
     /// <summary>Raised after each frame has been drawn (screenshots, statistics).</summary>
     public event Action? FrameEnded;
 

@@ -12,7 +12,7 @@ namespace Engine;
 /// after a wait are not tied to how long the game took. A line without a time happens with the
 /// line before it, and a wait comes after every line above it. Arguments holding spaces are
 /// written in double quotes.
-/// Blank lines and lines starting with # are skipped.
+/// Blank lines and lines starting with # are skipped; "include FILE" plays another script's lines in its place.
 /// </summary>
 public sealed class InputScript
 {
@@ -20,7 +20,10 @@ public sealed class InputScript
 
     /// <summary>One line. <see cref="Time"/> counts from the start of its <see cref="Segment"/>:
     /// segment 0 starts with the run, each wait starts the next one when it is met.</summary>
-    public sealed record Step(double Time, string Action, float[] Numbers, Key Key, int Line = 0, ScriptCheck? Check = null, int Segment = 0);
+    public sealed record Step(double Time, string Action, float[] Numbers, Key Key, int Line = 0, ScriptCheck? Check = null, int Segment = 0, string? File = null)
+    {
+        public string Where => InputScript.Where(File, Line);
+    }
 
     public List<Step> Steps { get; } = new();
 
@@ -29,21 +32,38 @@ public sealed class InputScript
 
     public static bool TryParse(string text, out InputScript script, out List<string> errors)
     {
-        script = new InputScript();
         errors = new List<string>();
-        var lineNo = 0;
+        var lines = ScriptSource.FromText(text, errors);
+        return Parse(lines, out script, errors);
+    }
+
+    /// <summary>Reads a script file; its <c>include FILE</c> lines (paths relative to the including script) are read in their place.</summary>
+    public static bool TryLoad(string path, out InputScript script, out List<string> errors)
+    {
+        errors = new List<string>();
+        var lines = ScriptSource.FromFile(path, errors);
+        return Parse(lines, out script, errors);
+    }
+
+    /// <summary>"line 3" for a line of the script itself, "new-game.txt line 3" for one of a script it includes.</summary>
+    public static string Where(string? file, int line) => file is null ? $"line {line}" : $"{file} line {line}";
+
+    static bool Parse(IEnumerable<ScriptSource.Line> lines, out InputScript script, List<string> errors)
+    {
+        script = new InputScript();
         var segment = 0;
         var previousTime = 0.0;
         var segmentEnd = 0.0;
         var parsed = new List<Step>();
-        foreach (var raw in text.Split('\n'))
+        foreach (var source in lines)
         {
-            lineNo++;
-            var line = raw.Trim();
+            var lineNo = source.Number;
+            var at = Where(source.File, lineNo);
+            var line = source.Text.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             if (!TrySplit(line, out var parts))
             {
-                errors.Add($"line {lineNo}: a quoted argument is not closed");
+                errors.Add($"{at}: a quoted argument is not closed");
                 continue;
             }
             var time = previousTime;
@@ -51,14 +71,15 @@ public sealed class InputScript
             var relative = parts[0].StartsWith('+');
             if (double.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t))
             {
-                if (t < 0 || !double.IsFinite(t)) { errors.Add($"line {lineNo}: the time must be 0 or more, not '{parts[0]}'"); continue; }
+                if (t < 0 || !double.IsFinite(t)) { errors.Add($"{at}: the time must be 0 or more, not '{parts[0]}'"); continue; }
                 time = relative ? previousTime + t : t;
                 first = 1;
             }
-            else if (relative) { errors.Add($"line {lineNo}: '{parts[0]}' is not a time"); continue; }
-            if (parts.Count <= first) { errors.Add($"line {lineNo}: expected \"[TIME] ACTION ...\""); continue; }
+            else if (relative) { errors.Add($"{at}: '{parts[0]}' is not a time"); continue; }
+            if (parts.Count <= first) { errors.Add($"{at}: expected \"[TIME] ACTION ...\""); continue; }
             var step = ParseAction(parts[first].ToLowerInvariant(), parts.Skip(first + 1).ToList(), time, lineNo, segment, out var error);
-            if (step is null) { errors.Add($"line {lineNo}: {error}"); continue; }
+            if (step is null) { errors.Add($"{at}: {error}"); continue; }
+            step = step with { File = source.File, Check = step.Check is { } c ? c with { File = source.File } : null };
             // A wait comes after every line above it, whatever their times say.
             if (step.Check is { IsWait: true }) step = step with { Time = Math.Max(step.Time, segmentEnd) };
             segmentEnd = Math.Max(segmentEnd, step.Time);

@@ -7,9 +7,12 @@ namespace Engine;
 /// (or fails when its timeout runs out); an expectation is looked at once and fails the run when not met.
 /// What a check names (a scene, a variable, an item) is left to the game to understand.
 /// </summary>
-public sealed record ScriptCheck(ScriptCheckKind Kind, IReadOnlyList<string> Arguments, double Timeout, int Line)
+public sealed record ScriptCheck(ScriptCheckKind Kind, IReadOnlyList<string> Arguments, double Timeout, int Line, string? File = null)
 {
     public const double DefaultTimeout = 30;
+
+    /// <summary>Where the line stands, for messages: "line 3", or "new-game.txt line 3" for an included script's line.</summary>
+    public string Where => InputScript.Where(File, Line);
 
     public bool IsWait => Kind is ScriptCheckKind.WaitScene or ScriptCheckKind.WaitVariable or ScriptCheckKind.WaitIdle;
 

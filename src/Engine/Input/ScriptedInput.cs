@@ -96,17 +96,17 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>True when the script may go past the check now.</summary>
     bool Ask(ScriptCheck check, double now)
     {
-        if (world is null) { Failure = $"line {check.Line}: {check.ActionName} needs a game to ask"; return false; }
+        if (world is null) { Failure = $"{check.Where}: {check.ActionName} needs a game to ask"; return false; }
         bool met;
         try { met = (check.Kind != ScriptCheckKind.WaitIdle || IsSettled) && world.IsMet(check); }
         catch (Exception e)
         {
-            Failure = $"line {check.Line}: {check.ActionName} could not be checked: {e.Message}";
+            Failure = $"{check.Where}: {check.ActionName} could not be checked: {e.Message}";
             return false;
         }
         if (!check.IsWait)
         {
-            if (!met) Failure = $"line {check.Line}: {check} failed: {Describe(check)}";
+            if (!met) Failure = $"{check.Where}: {check} failed: {Describe(check)}";
             return met;
         }
         if (met)
@@ -117,7 +117,7 @@ public sealed class ScriptedInput : IInputSource
         }
         waitingSince ??= now;
         if (now - waitingSince.Value >= check.Timeout - 1e-9)
-            Failure = $"line {check.Line}: {check} timed out after {check.Timeout.ToString("0.##", CultureInfo.InvariantCulture)} s: {Describe(check)}";
+            Failure = $"{check.Where}: {check} timed out after {check.Timeout.ToString("0.##", CultureInfo.InvariantCulture)} s: {Describe(check)}";
         return false;
     }
 

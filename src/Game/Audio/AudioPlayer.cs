@@ -29,7 +29,7 @@ public sealed class AudioPlayer : Singleton<AudioPlayer>
         {
             if (s is null || !s.IsActiveAndEnabled || s.IsPlaying) continue;
             s.Clip = clip;
-            s.Volume = volume;
+            s.Volume = volume * Zubo.Options.GetSFXVolume(); // the player's sound volume from the options
             s.Pitch = pitch;
             s.Time = 0f;
             s.Play();

@@ -30,6 +30,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     static readonly PerRuntime<string> languageOverride = new();
 
+    /// <summary>Stored preference of the language the player picked in the options ("zh" or "en"); the command line still wins.</summary>
+    public const string LANGUAGE_SETTING_KEY = "LANGUAGE_SETTING_KEY";
+
     public bool forceChinese;
     public LocalizationConfig cnConfig = new();
     public LocalizationConfig enConfig = new();
@@ -86,8 +89,14 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     {
         base.Awake();
         if (IsDuplicate) return;
-        isChinese = ChooseChinese(forceChinese, LanguageOverride, CultureInfo.CurrentUICulture);
+        isChinese = ChooseChinese(forceChinese, LanguageOverride ?? StoredChoice(), CultureInfo.CurrentUICulture);
         LoadLocalizedText(isChinese ? localizationChineseSimplified : localizationOthers);
+    }
+
+    static string? StoredChoice()
+    {
+        var stored = GameRuntime.Current.Prefs.GetString(LANGUAGE_SETTING_KEY, "");
+        return stored is "zh" or "en" ? stored : null;
     }
 
     /// <summary>The language rule: an override decides alone; otherwise the scene switch or a Simplified Chinese system.</summary>

@@ -11,6 +11,9 @@ public sealed class AutosaveOnRoomChange : Singleton<AutosaveOnRoomChange>
     /// <summary>Frames to wait after the change, so the room's start-up lists have set their variables.</summary>
     public int delayFrames = 2;
 
+    /// <summary>Scenes that are no room of the story (the title screen): walking into them writes nothing, or Continue would lead back to the menu.</summary>
+    public string[] notRooms = { "Game" };
+
     protected override bool KeepAcrossLoads => true;
 
     int saveAtFrame = -1;
@@ -29,7 +32,7 @@ public sealed class AutosaveOnRoomChange : Singleton<AutosaveOnRoomChange>
 
     void OnAfterChangeScene(bool loadingGame)
     {
-        if (loadingGame) return;
+        if (loadingGame || Array.IndexOf(notRooms ?? Array.Empty<string>(), GameRuntime.Current.Scenes.ActiveScene.Name) >= 0) return;
         saveAtFrame = Time.FrameCount + Math.Max(1, delayFrames);
     }
 

@@ -14,6 +14,9 @@ public static class Constants
     public const int HINT_STATE_VAR_INDEX = 34;
     public const string PAUSE_PANEL_FADE_IN = "PAUSE_PANEL_FADE_IN";
     public const string PAUSE_PANEL_FADE_OUT = "PAUSE_PANEL_FADE_OUT";
+    public const string SHOW_SAVE_SLOTS_LOAD = "SHOW_SAVE_SLOTS_LOAD";
+    public const string SHOW_SAVE_SLOTS_SAVE = "SHOW_SAVE_SLOTS_SAVE";
+    public const string HIDE_SAVE_SLOTS = "HIDE_SAVE_SLOTS";
     public const string IAP_KEY = "IAP_BOTTLE_KEY";
     public const int IAP_INIT_AMOUNT = 0;
 

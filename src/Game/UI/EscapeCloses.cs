@@ -15,9 +15,13 @@ public sealed class EscapeCloses : Component
     public string closeMessage = "";
 
     /// <summary>Closes the open panel drawn on top; false when none is open.</summary>
-    public static bool CloseTop()
+    public static bool CloseTop() => CloseTop(int.MinValue);
+
+    /// <summary>Closes the open panel drawn on top, when its canvas is drawn above <paramref name="aboveOrder"/>; false when there is none.</summary>
+    public static bool CloseTop(int aboveOrder)
     {
         var top = Open()
+            .Where(p => (p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0) > aboveOrder)
             .OrderByDescending(p => p.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
             .ThenByDescending(p => Depth(p.Transform))
             .FirstOrDefault();

@@ -70,7 +70,8 @@ public class WalkthroughTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp["script.txt"], script);
-        var run = Walkthroughs.RunHeadless(temp["script.txt"], temp["data"], temp["state.json"], "--seconds", "6");
+        // These do not care about the title screen: they start in the hall.
+        var run = Walkthroughs.RunHeadless(temp["script.txt"], temp["data"], temp["state.json"], "--seconds", "6", "--scene", "Game1");
         Assert.True(run.ExitCode == exitCode, run.ToString());
         Assert.Contains(message, run.Errors);
         // A run that played writes its summary even when a check failed; a refused script never starts.
@@ -84,7 +85,8 @@ public class WalkthroughTests
         var env = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
         var run = ProgramRun.Start(new[] { "--headless", "--seconds", "2", "--data-dir", temp["data"], "--dump-state", temp["s.json"] }, env);
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("LoadingScreen", Walkthroughs.Read(temp["s.json"])["scene"]!.GetValue<string>());
+        // Nobody clicks: the program waits on the title screen.
+        Assert.Equal("Game", Walkthroughs.Read(temp["s.json"])["scene"]!.GetValue<string>());
 
         var bad = ProgramRun.Start(new[] { "--headless", "--seconds", "2", "--scene", "Attic", "--data-dir", temp["data"] }, env);
         Assert.True(bad.ExitCode == 2, bad.ToString());

@@ -21,8 +21,8 @@ public class RepeatableWindowRunTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        File.WriteAllText(temp["script.txt"], """
-            wait-scene Game1 20
+        File.WriteAllText(temp["script.txt"], $"""
+            include {Walkthroughs.Script("new-game")}
             1 click 640 400
             3 click 640 400
             4 click 640 400

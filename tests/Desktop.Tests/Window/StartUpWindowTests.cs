@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// The shipped game started as a player starts it: the bootstrap, the loading scene and the hall,
+/// The shipped game started as a player starts it: the bootstrap, the title screen, the loading scene and the hall,
 /// and a scripted walk into Anna's path in the living room that ends with her caught list.
 /// </summary>
 public class StartUpWindowTests
@@ -23,9 +23,12 @@ public class StartUpWindowTests
         return true;
     }
 
+    /// <summary>Through the title screen as a new player: consent, login, New game; later times count from the hall.</summary>
+    static readonly string NewGame = $"include {Walkthrough.Walkthroughs.Script("new-game")}\n";
+
     /// <summary>A new game opens on the hall's intro: tap the narration card, the soliloquy's last line and the
-    /// three pages of the control tutorial. Over by 15.5 s.</summary>
-    const string IntroTaps = "4.6 click 640 360\n12.5 click 640 360\n13.5 click 640 486\n14.3 click 640 486\n";
+    /// three pages of the control tutorial. Over 12 s after the hall opened.</summary>
+    static readonly string IntroTaps = NewGame + "1 click 640 360\n8.9 click 640 360\n9.9 click 640 486\n10.7 click 640 486\n";
 
     static ProgramRun Play(TempFolder temp, string data, double seconds, string shot, string? script = null)
     {
@@ -75,9 +78,10 @@ public class StartUpWindowTests
     {
         if (NoDisplay()) return;
         using var temp = new TempFolder();
-        var loading = Play(temp, "loading", 2, "loading.png");
+        // New game is clicked at 3 s; 1.5 s later the loading scene is showing.
+        var loading = Play(temp, "loading", 4.5, "loading.png", $"include {Walkthrough.Walkthroughs.Script("title-screen")}\n+1 click 310 245\n");
         if (NoDisplay(loading)) return;
-        var room = Play(temp, "room", 17, "room.png", IntroTaps);
+        var room = Play(temp, "room", 20, "room.png", IntroTaps);
         Assert.True(loading.ExitCode == 0, loading.ToString());
         Assert.True(room.ExitCode == 0, room.ToString());
 
@@ -85,7 +89,7 @@ public class StartUpWindowTests
         Assert.Contains("Scene 'LoadingScreen' opened", early);
         Assert.DoesNotContain("Scene 'Game1' opened", early);
         var late = GameLog(temp, "room");
-        AssertInOrder(late, "Scene 'Bootstrap' opened", "Scene 'Game' opened (Additive)", "Scene 'LoadingScreen' opened", "Scene 'Game1' opened");
+        AssertInOrder(late, "Scene 'Bootstrap' opened", "Scene 'Game' opened (Additive)", "Host: the local profile is logged in.", "Scene 'LoadingScreen' opened", "Scene 'Game1' opened");
         Assert.InRange(late.Split("Host: removeSlash (").Length - 1, 1, 2);
 
         using var a = Decode(temp["loading.png"]);
@@ -113,9 +117,9 @@ public class StartUpWindowTests
     {
         if (NoDisplay()) return;
         using var temp = new TempFolder();
-        // After the intro, 16.5 s: tap the hall's living-room door; 19.6 s: in the living room, walk towards
-        // the far door, where Anna comes in six seconds into her rounds.
-        var run = Play(temp, "caught", 34, "caught.png", IntroTaps + "16.5 click 120 350\n19.6 click 940 580\n");
+        // After the intro, 12.9 s after the hall opened: tap the hall's living-room door; 16 s: in the living
+        // room, walk towards the far door, where Anna comes in six seconds into her rounds.
+        var run = Play(temp, "caught", 37, "caught.png", IntroTaps + "12.9 click 120 350\n16 click 940 580\n");
         if (NoDisplay(run)) return;
         Assert.True(run.ExitCode == 0, run.ToString());
 

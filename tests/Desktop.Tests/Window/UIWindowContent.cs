@@ -3,14 +3,14 @@ using Engine;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// A content folder for window tests of the game's panels: the shipped art, fonts, texts and
+/// A content folder for window tests of the game's panels: the shipped art, fonts, texts, prefabs and
 /// settings (linked, not copied), the shared UI scene, and a bare room that adds it.
 /// </summary>
 internal sealed class UIWindowContent : IDisposable
 {
     public const string Room = "WindowRoom";
 
-    static readonly string[] Linked = { "art", "fonts", "localization", "settings", "actionlists", "sounds" };
+    static readonly string[] Linked = { "art", "fonts", "localization", "settings", "actionlists", "sounds", "prefabs" };
 
     readonly List<string> links = new();
 

@@ -20,7 +20,7 @@ public class WalkthroughWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var script = Walkthroughs.Script("caught");
-        var same = new[] { "--seed", "5", "--lang", "zh", "--seconds", "32" };
+        var same = new[] { "--seed", "5", "--lang", "zh", "--seconds", "35" };
 
         var window = ProgramRun.Start(new[]
         {

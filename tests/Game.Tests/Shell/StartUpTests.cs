@@ -6,7 +6,7 @@ using Tessivo.UI;
 
 namespace Game.Tests.Shell;
 
-/// <summary>The shipped start-up, headless: bootstrap, the game scene added beside it, the loading scene, the hall.</summary>
+/// <summary>The shipped start-up, headless: bootstrap, the title screen added beside it, the loading scene, the hall.</summary>
 public sealed class StartUpTests : IDisposable
 {
     readonly ScriptedHost host = new();
@@ -38,7 +38,18 @@ public sealed class StartUpTests : IDisposable
         Assert.NotNull(rt.Scenes.GetSceneByName("Bootstrap"));
         Assert.Equal(1, RemoveSlashCalls);
 
+        // The title screen waits for the player: consent, the login (the host answers at once), New game.
         rt.RunSeconds(1f);
+        Assert.Equal("Game", rt.Scenes.ActiveScene.Name);
+        host.RepliesTo["login"] = new() { (MainMenu.ReplyTarget, "OnLoginResult", "true") };
+        var menu = SceneObject.FindObjectOfType<MainMenu>()!;
+        menu.ConfirmPrivacyPolicy();
+        menu.checkBox!.IsOn = true;
+        menu.Login();
+        rt.RunFrames(2);
+        Assert.True(menu.MenusShown);
+        menu.NewGame();
+        rt.RunSeconds(0.5f);
         Assert.Equal("LoadingScreen", rt.Scenes.ActiveScene.Name);
         Assert.True(VornManager.IsInstanceExists);
         Assert.True(LoadingScreen.IsInstanceExists);

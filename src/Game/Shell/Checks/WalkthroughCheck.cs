@@ -22,12 +22,10 @@ public static class WalkthroughCheck
         {
             var name = Path.GetFileNameWithoutExtension(file);
             var path = $"{Folder}/{name}.txt";
-            var text = runtime.Assets.ReadText(path);
-            if (text is null) { report.Add(path, "", "cannot be read"); continue; }
-            if (!InputScript.TryParse(text, out var script, out var errors))
+            if (!InputScript.TryLoad(file, out var script, out var errors))
                 foreach (var e in errors) report.Add(path, "", e);
             foreach (var check in script.Checks)
-                if (world.Validate(check) is { } why) report.Add(path, $"line {check.Line}", why);
+                if (world.Validate(check) is { } why) report.Add(path, check.Where, why);
             CheckExpected(runtime, $"{Folder}/{name}.expect.json", report);
         }
     }

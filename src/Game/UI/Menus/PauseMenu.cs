@@ -6,11 +6,13 @@ namespace Tessivo.UI;
 /// <summary>
 /// Escape (or the pause button, through its hub message) pauses the game and shows the pause panel;
 /// Escape again, or the resume button, hides it and gives the game its time back. While another
-/// panel is open (the bag, the hint panel), Escape closes that one first.
+/// panel is open (the bag, the hint panel), Escape closes that one first, and while paused it closes
+/// a panel opened over the pause panel (the save slots) before it resumes. The panel's way back to the
+/// main menu resumes the game and opens the menu scene.
 /// </summary>
 public sealed class PauseMenu : Component, IHubListener
 {
-    public IEnumerable<string> ListenedMessages => new[] { pauseMessage, resumeMessage };
+    public IEnumerable<string> ListenedMessages => new[] { pauseMessage, resumeMessage, mainMenuMessage };
 
 
     /// <summary>The panel with the <see cref="CustomFadePause"/>; activated the first time it is needed.</summary>
@@ -21,6 +23,11 @@ public sealed class PauseMenu : Component, IHubListener
 
     /// <summary>A message that asks to resume (the resume button sends it).</summary>
     public string resumeMessage = "RESUME_BUTTON";
+
+    /// <summary>A message that leaves the room for the main menu (the pause panel's confirmed button sends it).</summary>
+    public string mainMenuMessage = "BACK_TO_MAIN_MENU";
+
+    public string mainMenuScene = "Game";
 
     float scaleBefore = 1f;
 
@@ -38,14 +45,27 @@ public sealed class PauseMenu : Component, IHubListener
     {
         if (message == pauseMessage) Pause();
         else if (message == resumeMessage) Resume();
+        else if (message == mainMenuMessage) BackToMainMenu();
+    }
+
+    public void BackToMainMenu()
+    {
+        Resume();
+        Log.Info("Back to the main menu.");
+        if (GameRuntime.Current.Scenes.Load(mainMenuScene) is null) Log.Error($"The main menu scene '{mainMenuScene}' could not be opened.");
     }
 
     protected override void Update()
     {
         if (!GameRuntime.Current.Input.KeyPressed(Key.Escape)) return;
-        if (IsPaused) Resume();
+        if (IsPaused)
+        {
+            if (!EscapeCloses.CloseTop(PanelOrder)) Resume();
+        }
         else if (!EscapeCloses.CloseTop()) Pause();
     }
+
+    int PanelOrder => pausePanel?.GetComponent<Canvas>()?.SortingOrder ?? 0;
 
     public void Pause()
     {
