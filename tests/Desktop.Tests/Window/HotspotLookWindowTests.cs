@@ -13,8 +13,8 @@ namespace Desktop.Tests.Window;
 /// </summary>
 public class HotspotLookWindowTests
 {
-    // The intro card, the girl's lines and the two tutorial pages of a first start go with taps here
-    // (on the floor when nothing shows, so the girl only walks); the story taps at the same times.
+    // The hall's intro card, the girl's lines and the two tutorial pages of a first start go with taps
+    // here, as the story taps them; other rooms have none, and a tap there could open a panel.
     static readonly float[] StartTaps = { 1, 3, 4, 5, 6, 7, 9, 10 };
 
     public static IEnumerable<object[]> RoomsAndLanguages =>
@@ -39,7 +39,8 @@ public class HotspotLookWindowTests
         var looks = RoomHotspots.All.Where(l => l.Room == room).ToList();
         using var temp = new TempFolder();
         var script = new StringBuilder();
-        foreach (var t in StartTaps) script.AppendLine(Inv($"{t} click 640 487"));
+        if (room == "Game1")
+            foreach (var t in StartTaps) script.AppendLine(Inv($"{t} click 640 487"));
         script.AppendLine("+1 wait-idle 20");
         var tapLines = new List<int>();
         foreach (var look in looks)

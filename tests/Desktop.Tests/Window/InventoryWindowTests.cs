@@ -42,11 +42,11 @@ public class InventoryWindowTests
         using (var shot = SKBitmap.Decode(temp["notice.png"]))
         {
             // "获得道具：园丁的便条": the memo's name in red on the notice's text panel.
-            var red = RedInk(shot, 380, 530, 900, 610);
+            var red = RedInk(shot, 380, 440, 900, 500);
             Assert.True(red.count > 300 && red.right - red.left > 100, $"notice red ink {red.count} over {red.left}..{red.right}");
             // The memo's icon: cream paper in the middle of the notice.
             var paper = 0;
-            for (var y = 200; y < 400; y++)
+            for (var y = 130; y < 330; y++)
                 for (var x = 540; x < 740; x++)
                 {
                     var c = shot.GetPixel(x, y);
@@ -57,25 +57,36 @@ public class InventoryWindowTests
     }
 
     /// <summary>
-    /// The gained-memo notice's two light rays turn (ten degrees a second, opposite ways): one second
-    /// and four seconds into it the larger ray covers places an upright square of its size never
-    /// would, and not the same ones. The memo is checked for as given before either picture is taken.
+    /// The gained-memo notice's two light rays turn (ten degrees a second, opposite ways): two seconds
+    /// and four and a half into it, the ring of light around the memo (between its icon and the rays'
+    /// tips, about (640, 230)) is lit in different places. The memo is checked for as given before
+    /// either picture is taken.
     /// </summary>
     [Fact]
     public void The_notice_rays_are_drawn_turned_and_keep_turning()
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        if (!ShotsAt(temp, Script + "\n5.5 expect-item GardenersMemo 1\n", "en", (6f, "early.png"), (9f, "late.png"))) return;
+        if (!ShotsAt(temp, Script + "\n5.5 expect-item GardenersMemo 1\n", "en", (7f, "early.png"), (9.5f, "late.png"))) return;
         using var a = SKBitmap.Decode(temp["early.png"]);
         using var b = SKBitmap.Decode(temp["late.png"]);
 
-        // The larger ray is a 440 px square about (640, 305): upright it would span x 420..860, y 85..525.
-        // Right of it (895, 305): reached only by a corner, once the ray has turned far (late).
-        Assert.True(Warmth(b, 895, 305) - Warmth(a, 895, 305) > 30, $"late {Warmth(b, 895, 305)}, early {Warmth(a, 895, 305)} at (895, 305)");
-        // Above it (480, 70): inside the ray turned a little (early), outside once it has turned far.
-        Assert.True(Warmth(a, 480, 70) - Warmth(b, 480, 70) > 30, $"early {Warmth(a, 480, 70)}, late {Warmth(b, 480, 70)} at (480, 70)");
+        int lit = 0, moved = 0;
+        for (var y = 60; y < 400; y += 2)
+            for (var x = 470; x < 810; x += 2)
+            {
+                var r = Math.Sqrt((x - 640) * (x - 640) + (y - 230) * (y - 230));
+                if (r < 110 || r > 165) continue;
+                double early = Warm(a.GetPixel(x, y)), late = Warm(b.GetPixel(x, y));
+                if (Math.Max(early, late) > 250) lit++;
+                if (Math.Abs(early - late) > 60) moved++;
+            }
+        output.WriteLine($"rays ring: {lit} lit, {moved} changed");
+        Assert.True(lit > 200, $"only {lit} lit points in the rays' ring");
+        Assert.True(moved > 150, $"only {moved} of {lit} lit points in the rays' ring changed between two seconds and four and a half");
     }
+
+    static double Warm(SKColor c) => c.Red + c.Green;
 
     /// <summary>
     /// Plays the script in the inventory room in the language once for each (seconds, picture): exactly
@@ -96,19 +107,6 @@ public class InventoryWindowTests
             output.WriteLine($"screenshot in {temp[shot]}");
         }
         return true;
-    }
-
-    /// <summary>Red plus green over a 7x7 patch: the rays' warm light raises both over the blue night of the room.</summary>
-    static double Warmth(SKBitmap s, int x, int y)
-    {
-        var sum = 0;
-        for (var dy = -3; dy <= 3; dy++)
-            for (var dx = -3; dx <= 3; dx++)
-            {
-                var c = s.GetPixel(x + dx, y + dy);
-                sum += c.Red + c.Green;
-            }
-        return sum / 49.0;
     }
 
     /// <summary>Strongly red pixels in a box: how many, and how far they reach left and right.</summary>

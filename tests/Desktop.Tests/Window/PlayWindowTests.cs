@@ -37,23 +37,29 @@ public class PlayWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         // The story up to the corridor with the magnet on a string, played headless and quick-saved.
-        var story = File.ReadAllLines(Walkthroughs.Script("story"));
-        var upTo = Array.FindIndex(story, l => l.StartsWith("# Fish the garden key", StringComparison.Ordinal));
-        Assert.True(upTo > 0, "story.txt no longer says where the grate is fished");
-        File.WriteAllText(temp["before.txt"], string.Join("\n", story[..upTo]) + "\nexpect-item MagnetOnString 1\nkey F5\n+1 wait-idle 10\n");
+        // Its includes name scripts beside it; the copy is played from elsewhere.
+        var story = File.ReadAllLines(Walkthroughs.Script("story"))
+            .Select(l => l.StartsWith("include ", StringComparison.Ordinal) ? $"include {Walkthroughs.Script(Path.GetFileNameWithoutExtension(l[8..].Trim()))}" : l)
+            .ToArray();
+        var fish = Array.FindIndex(story, l => l.StartsWith("# Fish the garden key", StringComparison.Ordinal));
+        Assert.True(fish > 0, "story.txt no longer says where the grate is fished");
+        // Saved in the corridor, just before the bar is raised; the magnet's slot is the story's.
+        var upTo = Array.FindIndex(story, fish, l => l.EndsWith("click 1215 680", StringComparison.Ordinal));
+        var slot = story[Array.FindIndex(story, upTo, l => l.Contains(" down ", StringComparison.Ordinal))].Split(' ')[2];
+        File.WriteAllText(temp["before.txt"], string.Join("\n", story[..upTo]) + "\nexpect-scene Corridor\nexpect-item MagnetOnString 1\nkey F5\n+1 wait-idle 10\n");
         var before = Walkthroughs.RunHeadless(temp["before.txt"], temp["data"], temp["before.json"], "--seed", "1");
         Assert.True(before.ExitCode == 0, before.ToString());
 
-        const string fishing = """
+        var fishing = $"""
             1 key F9
             +2 wait-scene Corridor 10
             +1 wait-idle 10
             expect-item MagnetOnString 1
             # raise the bar, drag the magnet on a string up out of it (the bar goes down) and onto the grate
             +1 click 1215 680
-            +1.5 down 415 635
-            +0.1 move 415 600
-            +0.1 move 415 500
+            +1.5 down {slot} 635
+            +0.1 move {slot} 600
+            +0.1 move {slot} 500
             +0.5 move 660 650
             +0.5 up
             +1.5 expect-item GardenKey 1

@@ -131,11 +131,12 @@ public class UIWindowTests
     public void ARewardedAdvertClosedEarlyAddsNone()
     {
         if (NoDisplay()) return;
-        using var played = Play("en", 4f, OpenHints, GetMore, Watch, "3.0 click 640 530");
+        using var played = Play("en", 3.4f, OpenHints, GetMore, Watch, "3.0 click 640 530");
         if (played is null) return;
         Assert.Equal(0, played.Bottles);
-        Assert.True(Cream(played.Shot.GetPixel(640, 530)), "the advert card is still up where its close button was");
-        var toast = Ink(played.Shot, 420, 570, 860, 625); // "The video did not play to the end..."
+        // The card's close button covered (600, 510); the hint panel's cream shows there once it is gone.
+        Assert.True(Cream(played.Shot.GetPixel(600, 510)), "the advert card is still up where its close button was");
+        var toast = Ink(played.Shot, 420, 25, 860, 75); // "The video did not play to the end..." on the toast at the top
         Assert.True(toast.count > 600, $"no toast after closing early (ink {toast.count})");
     }
 }

@@ -68,6 +68,8 @@ public sealed class ScriptWorld : IScriptWorld
         if (KickStarter.mainCamera?.isFading() == true) return "the screen is fading";
         if (runtime.Tweens.IsTweeningAny<CanvasGroup>() || runtime.Tweens.IsTweeningAny<Graphic>()) return "a panel is fading";
         if (KickStarter.player?.IsMoving() == true) return "the player is walking";
+        // A room's title card takes the taps on its band until it goes.
+        if (SceneObject.FindObjectsOfType<SceneIntro>().Any(card => card.IsShowing)) return "a title card is showing";
         return null;
     }
 
