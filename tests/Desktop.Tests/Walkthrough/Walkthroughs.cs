@@ -14,6 +14,11 @@ internal static class Walkthroughs
 
     public static string Script(string name) => Path.Combine(Folder, name + ".txt");
 
+    /// <summary>A script's lines with the scripts it includes written out in their place, so a part of it plays from anywhere.</summary>
+    public static string[] Lines(string name) => File.ReadAllLines(Script(name))
+        .SelectMany(l => l.StartsWith("include ", StringComparison.Ordinal) ? Lines(Path.GetFileNameWithoutExtension(l[8..].Trim())) : new[] { l })
+        .ToArray();
+
     /// <summary>Plays a script headless in a fresh data folder; the state summary is written to <paramref name="dump"/>.</summary>
     public static ProgramRun RunHeadless(string script, string dataDir, string dump, params string[] more) =>
         ProgramRun.Start(new[] { "--headless", "--script", script, "--data-dir", dataDir, "--dump-state", dump }.Concat(more));

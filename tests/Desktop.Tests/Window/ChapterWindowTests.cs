@@ -21,10 +21,10 @@ public class ChapterWindowTests
 
     public ChapterWindowTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>story.txt up to and including its first line that starts with <paramref name="last"/>.</summary>
+    /// <summary>story.txt, its includes written out, up to and including its first line that holds <paramref name="last"/>.</summary>
     static string StoryUpTo(string last)
     {
-        var lines = File.ReadAllLines(Walkthroughs.Script("story"));
+        var lines = Walkthroughs.Lines("story");
         var end = Array.FindIndex(lines, l => l.Contains(last, StringComparison.Ordinal));
         Assert.True(end >= 0, $"story.txt has no line \"{last}\"");
         return string.Join('\n', lines.Take(end + 1)) + "\n";

@@ -37,10 +37,7 @@ public class PlayWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         // The story up to the corridor with the magnet on a string, played headless and quick-saved.
-        // Its includes name scripts beside it; the copy is played from elsewhere.
-        var story = File.ReadAllLines(Walkthroughs.Script("story"))
-            .Select(l => l.StartsWith("include ", StringComparison.Ordinal) ? $"include {Walkthroughs.Script(Path.GetFileNameWithoutExtension(l[8..].Trim()))}" : l)
-            .ToArray();
+        var story = Walkthroughs.Lines("story");
         var fish = Array.FindIndex(story, l => l.StartsWith("# Fish the garden key", StringComparison.Ordinal));
         Assert.True(fish > 0, "story.txt no longer says where the grate is fished");
         // Saved in the corridor, just before the bar is raised; the magnet's slot is the story's.
