@@ -84,4 +84,26 @@ public sealed class ActionInventoryCheck : ActionCheck
         }
         return number > 0;
     }
+
+    /// <summary>True while the active player carries at least one of the item.</summary>
+    public static ActionInventoryCheck CreateNew(int itemID) => new() { invID = itemID };
+
+    /// <summary>Compares how many of the item the active player carries with a number.</summary>
+    public static ActionInventoryCheck CreateNew(int itemID, IntCondition condition, int value) => new()
+    {
+        invID = itemID,
+        doCount = true,
+        intCondition = condition,
+        intValue = value,
+    };
+
+    /// <summary>Compares how many items the active player carries (a stack once) with a number; a category ID below 0 counts every category.</summary>
+    public static ActionInventoryCheck CreateNew_NumberOfItemsCarrying(IntCondition condition, int value, int categoryID = -1) => new()
+    {
+        invCheckType = InvCheckType.NumberOfItemsCarrying,
+        intCondition = condition,
+        intValue = value,
+        checkNumberInCategory = categoryID >= 0,
+        categoryIDToCheck = Math.Max(categoryID, 0),
+    };
 }

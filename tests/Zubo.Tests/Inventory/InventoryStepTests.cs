@@ -52,6 +52,22 @@ public class InventoryStepTests
         Assert.True(Check(new ActionInventoryCheck { invID = Key, parameterID = 0, doCount = true, intValueParameterID = 1, intValue = 9 }, parameters));
     }
 
+    [Fact]
+    public void The_factories_check_one_item_its_count_or_the_number_carried()
+    {
+        using var game = Start();
+        Inv.Add(Coin, 3);
+        Inv.Add(Key);
+        Inv.Add(Memo);
+        Assert.True(Check(ActionInventoryCheck.CreateNew(Coin)));
+        Assert.False(Check(ActionInventoryCheck.CreateNew(Card)));
+        Assert.True(Check(ActionInventoryCheck.CreateNew(Coin, ActionInventoryCheck.IntCondition.MoreThan, 2)));
+        Assert.False(Check(ActionInventoryCheck.CreateNew(Coin, ActionInventoryCheck.IntCondition.MoreThan, 3)));
+        Assert.True(Check(ActionInventoryCheck.CreateNew_NumberOfItemsCarrying(ActionInventoryCheck.IntCondition.EqualTo, 3)));
+        Assert.True(Check(ActionInventoryCheck.CreateNew_NumberOfItemsCarrying(ActionInventoryCheck.IntCondition.EqualTo, 2, categoryID: 0)));
+        Assert.True(Check(ActionInventoryCheck.CreateNew_NumberOfItemsCarrying(ActionInventoryCheck.IntCondition.LessThan, 2, categoryID: 1)));
+    }
+
     static void Run(ActionInventorySet step)
     {
         step.AssignValues(null);
