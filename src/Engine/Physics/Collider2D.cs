@@ -25,6 +25,9 @@ public abstract class Collider2D : Component
     /// <summary>A trigger reports contacts to its object; two solid colliders never do.</summary>
     public bool IsTrigger { get; set; } = true;
 
+    /// <summary>Its surface, if it has one of its own.</summary>
+    public PhysicsMaterial2D? SharedMaterial { get; set; }
+
     /// <summary>Shift of the shape in the object's local space (scaled and turned with it).</summary>
     public Vector2 Offset { get; set; }
 

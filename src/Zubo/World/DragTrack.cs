@@ -9,6 +9,8 @@ namespace Zubo;
 /// </summary>
 public class DragTrack : Component
 {
+    /// <summary>Given to the draggable's end colliders.</summary>
+    public PhysicsMaterial2D? colliderMaterial;
     public float discSize = 0.2f;
     public Color handleColour = Color.White;
     public DragMovementCalculation dragMovementCalculation = DragMovementCalculation.DragVector;
@@ -38,6 +40,7 @@ public class DragTrack : Component
 
     void Adopt(Collider2D end, string name)
     {
+        if (colliderMaterial is not null) end.SharedMaterial = colliderMaterial;
         end.Transform.SetParent(Transform, true);
         end.Owner.Name = name;
     }

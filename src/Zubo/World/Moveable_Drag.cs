@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Zubo;
@@ -47,6 +48,49 @@ public class Moveable_Drag : DragBase
 
     /// <summary>The player may take hold of it (not while a snap has taken control).</summary>
     public bool CanBeHeld => !(autoMoving && playerControlRemoved);
+
+    /// <summary>Where the finger holds it, in the world, while held.</summary>
+    public Vector2 GrabPosition { get; private set; }
+
+    /// <summary>Takes hold at a world point; refused off a track or while a snap has control.</summary>
+    public bool Grab(Vector2 point)
+    {
+        if (!SceneObject.IsLive(track))
+        {
+            ZuboDebug.LogWarning($"{Name} cannot be dragged: it has no track.", this);
+            return false;
+        }
+        if (!CanBeHeld) return false;
+        StopAutoMove();
+        GrabPosition = point;
+        isHeld = true;
+        KickStarter.eventManager?.Call_OnGrabMoveable(this);
+        return true;
+    }
+
+    /// <summary>
+    /// The finger has moved to a world point: the track places the draggable (where the finger is
+    /// along it, or moved by the finger's own move, as the track is set) and checks snapping.
+    /// </summary>
+    public void DragTo(Vector2 point)
+    {
+        if (!isHeld || !SceneObject.IsLive(track)) return;
+        if (track!.dragMovementCalculation == DragMovementCalculation.CursorPosition)
+            track.SetPositionAlong(track.GetScreenPointProportionAlong(point), this);
+        else
+            track.ApplyDragForce((point - GrabPosition).WithZ(), this);
+        GrabPosition = point;
+        track.UpdateDraggable(this);
+    }
+
+    /// <summary>Lets go; the track may snap it to a point.</summary>
+    public void LetGo()
+    {
+        if (!isHeld) return;
+        isHeld = false;
+        KickStarter.eventManager?.Call_OnDropMoveable(this);
+        if (SceneObject.IsLive(track)) track!.OnLetGo(this);
+    }
 
     /// <summary>On its track from the start: the track takes its end colliders and limits what it touches.</summary>
     protected override void Start()

@@ -41,6 +41,7 @@ public sealed class DragPhysicsTests
         game.Runtime.RunFrames(1);
 
         var track = new SceneObject("Rail").AddComponent<EndedTrack>();
+        track.colliderMaterial = new PhysicsMaterial2D { Friction = 0f };
         var drag = new SceneObject("Drawer").AddComponent<Moveable_Drag>();
         var own = drag.Owner.AddComponent<BoxCollider2D>();
         var knob = Box("Knob", drag.Owner);
@@ -66,6 +67,8 @@ public sealed class DragPhysicsTests
 
         Assert.Equal("Drawer_UpperLimit", max.Owner.Name);
         Assert.Same(track.Transform, min.Transform.Parent);
+        Assert.Same(track.colliderMaterial, min.SharedMaterial);
+        Assert.Same(track.colliderMaterial, max.SharedMaterial);
         foreach (var c in new Collider2D[] { own, knob })
         {
             Assert.False(Physics2D.GetIgnoreCollision(c, min));
