@@ -8,8 +8,8 @@ public class Dialog : Component
     public void OnAwake() => ServiceWakeTrace.Note("Dialog.OnAwake");
 
     /// <summary>Ends speech; until the speech work exists there is none to end.</summary>
-    public void KillDialog(bool stopCharacter, bool forceMenusOff) { }
+    public virtual void KillDialog(bool stopCharacter, bool forceMenusOff) { }
 
     /// <summary>Ends the speech of the kinds asked for; until the speech work exists there is none to end.</summary>
-    public void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit, SpeechMenuType speechMenuType, string limitToCharacters) { }
+    public virtual void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit, SpeechMenuType speechMenuType, string limitToCharacters) { }
 }

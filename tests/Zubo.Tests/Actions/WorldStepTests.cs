@@ -293,6 +293,31 @@ public sealed class WorldStepTests
         Assert.Equal(3, ambience.GetCurrentTrackID());
     }
 
+    sealed class HeardDialog : Dialog
+    {
+        public readonly List<string> Kills = new();
+
+        public override void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit, SpeechMenuType speechMenuType, string limitToCharacters) =>
+            Kills.Add($"{stopCharacter} {forceMenusOff} {speechMenuLimit} {speechMenuType} {limitToCharacters}");
+    }
+
+    [Fact]
+    public void Stopping_speech_asks_the_speech_service_for_the_kinds_chosen_and_logs_without_one()
+    {
+        using var game = Game();
+        var engine = KickStarter.dialog!.Owner;
+        SceneObject.DestroyImmediate(KickStarter.dialog);
+        game.CreateList(ActionSpeechStop.CreateNew(SpeechMenuLimit.All, SpeechMenuType.All), new Recorder { label = "after" }).Interact();
+        Assert.True(game.Logged("Cannot stop speech: there is no speech service"));
+        Assert.Equal(new[] { "after" }, Recorder.Calls);
+
+        var dialog = engine.AddComponent<HeardDialog>();
+        game.CreateList(ActionSpeechStop.CreateNew(SpeechMenuLimit.BackgroundOnly, SpeechMenuType.SpecificCharactersOnly, "Anna;Girl", forceOffSubtitles: true), new Recorder { label = "stopped" }).Interact();
+        game.CreateList(new ActionSpeechStop()).Interact();
+        Assert.Equal(new[] { "True True BackgroundOnly SpecificCharactersOnly Anna;Girl", "True False All All " }, dialog.Kills);
+        Assert.Equal(new[] { "after", "stopped" }, Recorder.Calls);
+    }
+
     [Fact]
     public void A_scene_is_added_beside_the_open_one_and_removed_again()
     {
