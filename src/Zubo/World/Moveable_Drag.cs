@@ -76,7 +76,10 @@ public class Moveable_Drag : DragBase
     {
         if (!isHeld || !SceneObject.IsLive(track)) return;
         if (track!.dragMovementCalculation == DragMovementCalculation.CursorPosition)
-            track.SetPositionAlong(track.GetScreenPointProportionAlong(point), this);
+        {
+            var along = track.GetScreenPointProportionAlong(point);
+            track.SetPositionAlong(track.Loops ? TrackAngles.NearestWay(trackValue, along) : along, this);
+        }
         else
             track.ApplyDragForce((point - GrabPosition).WithZ(), this);
         GrabPosition = point;

@@ -113,4 +113,96 @@ public sealed class DragTrackTests
         game.Runtime.RunSeconds(0.5f);
         Assert.True(drag.Grab(At(0.75f)));
     }
+
+    static Moveable_Drag On(TestGame game, DragTrack track, DragMovementCalculation calculation, Vector3 at)
+    {
+        track.dragMovementCalculation = calculation;
+        var drag = new SceneObject("Handle").AddComponent<Moveable_Drag>();
+        drag.Transform.Position = at;
+        drag.track = track;
+        game.Runtime.RunFrames(1);
+        return drag;
+    }
+
+    static Vector2 Round(float degrees, float radius) => new Vector2(MathF.Cos(degrees * MathUtil.Deg2Rad), MathF.Sin(degrees * MathUtil.Deg2Rad)) * radius;
+
+    [Theory]
+    [InlineData(45f, 0.5f)]
+    [InlineData(90f, 1f)]
+    [InlineData(135f, 1f)]    // beyond the far end, nearer to it
+    [InlineData(300f, 0f)]    // behind the start: the start holds it, not the far end
+    public void A_curved_track_holds_the_draggable_on_its_arc_and_the_nearer_end_past_it(float fingerAngle, float expected)
+    {
+        using var game = Game();
+        var track = new SceneObject("Arc").AddComponent<DragTrack_Curved>();
+        track.Transform.Position = new Vector3(1, 1, 0);
+        track.radius = 2f;
+        track.maxAngle = 90f;
+        var drag = On(game, track, DragMovementCalculation.CursorPosition, new Vector3(4, 1, 0));   // beyond the arc: it starts on it
+        Assert.Equal(new Vector3(3, 1, 0), drag.Transform.Position);
+
+        drag.Grab(new Vector2(3, 1));
+        drag.DragTo(new Vector2(1, 1) + Round(fingerAngle, 3f));
+        Assert.Equal(expected, drag.trackValue, 4);
+        var at = new Vector2(1, 1) + Round(expected * 90f, 2f);
+        Assert.Equal(at.X, drag.Transform.Position.X, 4);
+        Assert.Equal(at.Y, drag.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_curved_track_follows_the_part_of_the_finger_move_that_runs_along_the_arc()
+    {
+        using var game = Game();
+        var track = new SceneObject("Arc").AddComponent<DragTrack_Curved>();
+        track.radius = 2f;
+        track.maxAngle = 180f;
+        var drag = On(game, track, DragMovementCalculation.DragVector, new Vector3(2, 0, 0));
+        drag.Grab(new Vector2(2, 0));
+        // Straight up from the start runs along the arc: 0.1 of arc on a radius of 2 is 0.05 radian of 180 degrees.
+        drag.DragTo(new Vector2(2, 0.1f));
+        Assert.Equal(0.05f / MathF.PI, drag.trackValue, 4);
+        // Straight out from the centre does not.
+        var outwards = Vector2.Normalize(drag.Transform.Position.XY());
+        drag.DragTo(new Vector2(2, 0.1f) + outwards * 3f);
+        Assert.Equal(0.05f / MathF.PI, drag.trackValue, 4);
+        Assert.Equal(2f, drag.Transform.Position.XY().Length(), 4);
+    }
+
+    [Fact]
+    public void A_hinge_turns_by_the_push_across_its_arm_and_stops_at_its_angle()
+    {
+        using var game = Game();
+        var hinge = new SceneObject("Door hinge").AddComponent<DragTrack_Hinge>();
+        hinge.Transform.Position = new Vector3(1, 0, 0);
+        hinge.maxAngle = 90f;
+        var drag = On(game, hinge, DragMovementCalculation.DragVector, new Vector3(3, 3, 1));
+        Assert.Equal(new Vector3(1, 0, 1), drag.Transform.Position);   // on the hinge
+        Assert.Equal(0f, drag.Transform.Rotation, 4);
+
+        drag.Grab(new Vector2(3, 0));                 // two units out along the door
+        drag.DragTo(new Vector2(3, 0.2f));            // 0.1 radian across the arm
+        Assert.Equal(0.1f * MathUtil.Rad2Deg, drag.Transform.Rotation, 3);
+        drag.DragTo(new Vector2(3.5f, 0.25f));        // along the arm as it now lies: no turn
+        Assert.Equal(0.1f * MathUtil.Rad2Deg, drag.Transform.Rotation, 3);
+        drag.DragTo(new Vector2(3.5f, 9f));
+        Assert.Equal(90f, drag.Transform.Rotation, 4);
+        Assert.Equal(1f, drag.trackValue);
+        Assert.Equal(new Vector3(1, 0, 1), drag.Transform.Position);
+    }
+
+    [Fact]
+    public void A_looping_hinge_is_a_dial_that_goes_round_and_counts_its_turns()
+    {
+        using var game = Game();
+        var dial = new SceneObject("Dial").AddComponent<DragTrack_Hinge>();
+        dial.maxAngle = 360f;
+        dial.doLoop = true;
+        var drag = On(game, dial, DragMovementCalculation.CursorPosition, Vector3.Zero);
+        drag.Grab(Round(0f, 1f));
+        foreach (var angle in new[] { 120f, 240f, 350f, 10f })   // once round and a little more
+            drag.DragTo(Round(angle, 1f));
+        Assert.Equal(10f / 360f, drag.trackValue, 4);
+        Assert.Equal(1, drag.revolutions);
+        Assert.Equal(370f, drag.Transform.Rotation, 3);
+    }
 }
