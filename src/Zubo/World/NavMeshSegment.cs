@@ -9,6 +9,21 @@ namespace Zubo;
 /// </summary>
 public class NavMeshSegment : NavMeshBase
 {
+    /// <summary>Areas cut out of the floor (a table, a pit): their outlines come from their polygon colliders.</summary>
+    public List<PolygonCollider2D> polygonColliderHoles = new();
+
+    public void AddHole(PolygonCollider2D? hole)
+    {
+        if (SceneObject.IsLive(hole) && !polygonColliderHoles.Contains(hole!)) polygonColliderHoles.Add(hole!);
+    }
+
+    public void RemoveHole(PolygonCollider2D? hole)
+    {
+        if (hole is not null) polygonColliderHoles.Remove(hole);
+    }
+
+    public void ClearHoles() => polygonColliderHoles.Clear();
+
     /// <summary>The enabled walkable area of that scene, or none.</summary>
     public static NavMeshSegment? FindIn(Scene? scene)
     {
