@@ -33,10 +33,23 @@ public class NavMeshSegment : NavMeshBase
         return null;
     }
 
-    public Vector2 ClampToArea(Vector2 point) => PolygonPathfinder.ClampInside(GetWorldOutline(), point);
+    public Vector2 ClampToArea(Vector2 point) => PolygonPathfinder.ClampInside(GetWorldOutline(), HoleOutlines(), point);
 
-    public bool Contains(Vector2 point) => PolygonPathfinder.Contains(GetWorldOutline(), point);
+    public bool Contains(Vector2 point) => PolygonPathfinder.Contains(GetWorldOutline(), HoleOutlines(), point);
 
-    /// <summary>The waypoints from one point to another inside the floor (the start left out).</summary>
-    public List<Vector2> FindPath(Vector2 from, Vector2 to) => PolygonPathfinder.FindPath(GetWorldOutline(), from, to);
+    /// <summary>The waypoints from one point to another inside the floor and round its holes (the start left out).</summary>
+    public List<Vector2> FindPath(Vector2 from, Vector2 to) => PolygonPathfinder.FindPath(GetWorldOutline(), HoleOutlines(), from, to);
+
+    /// <summary>The live holes' outlines in world units.</summary>
+    List<IReadOnlyList<Vector2>> HoleOutlines()
+    {
+        var outlines = new List<IReadOnlyList<Vector2>>();
+        foreach (var hole in polygonColliderHoles)
+        {
+            if (!SceneObject.IsLive(hole)) continue;
+            var t = hole.Transform;
+            outlines.Add(hole.Points.Select(p => t.TransformPoint(hole.Offset + p)).ToList());
+        }
+        return outlines;
+    }
 }
