@@ -4,20 +4,32 @@ namespace Zubo;
 
 /// <summary>
 /// Remembers whether an object's picture is shown (and its children's, when asked), its colour
-/// when asked, and the tint map its follower uses and how strongly.
+/// when asked, and the tint map its follower uses and how strongly. With a limit-visibility
+/// component, being shown means not being locked off.
 /// </summary>
 public sealed class RememberVisibility : Remember
 {
     public Zubo_OnOff startState = Zubo_OnOff.On;
     public bool affectChildren;
     public bool saveColour;
+    /// <summary>The object's limit-visibility component, taken when this one is created.</summary>
+    [ContentIgnore] public LimitVisibility? limitVisibility;
     [ContentIgnore] public bool loadedData;
 
     public bool LoadedData => loadedData;
 
+    LimitVisibility? Limit => SceneObject.IsLive(limitVisibility) ? limitVisibility : limitVisibility = GetComponent<LimitVisibility>();
+
     protected override void Awake()
     {
-        if (!loadedData) Show(startState == Zubo_OnOff.On);
+        if (loadedData || !GameIsPlaying()) return;
+        var on = startState == Zubo_OnOff.On;
+        if (Limit is { } limit)
+        {
+            if (!on) limit.isLockedOff = true;
+        }
+        else if (GetComponent<SpriteRenderer>() is { } own) own.Enabled = on;
+        if (affectChildren) ShowChildren(on);
     }
 
     public override string SaveData()
@@ -30,25 +42,37 @@ public sealed class RememberVisibility : Remember
             (record.colourR, record.colourG, record.colourB, record.colourA) = (c.R, c.G, c.B, c.A);
         }
         GetComponent<FollowTintMap>()?.SaveData(record);
-        record.isOn = own?.Enabled ?? (affectChildren && Owner.GetComponentInChildren<SpriteRenderer>(true) is { } child && child.Enabled);
+        record.isOn = Limit is { } limit
+            ? !limit.isLockedOff
+            : own?.Enabled ?? (affectChildren && Owner.GetComponentInChildren<SpriteRenderer>(true) is { Enabled: true });
         return Serialize(record);
     }
 
+    /// <summary>
+    /// Puts the stored state back. The lock follows the record both ways: an object saved shown
+    /// comes back unlocked even if it was locked off when the record arrived.
+    /// </summary>
     public override void LoadData(string stringData)
     {
-        if (Deserialize<VisibilityData>(stringData) is not { } record) return;
+        var record = Deserialize<VisibilityData>(stringData);
+        if (record is null)
+        {
+            loadedData = false;
+            return;
+        }
         savePrevented = record.savePrevented;
         if (savePrevented) return;
-        if (saveColour && GetComponent<SpriteRenderer>() is { } own) own.Color = new Color(record.colourR, record.colourG, record.colourB, record.colourA);
+        var own = GetComponent<SpriteRenderer>();
+        if (saveColour && own is not null) own.Color = new Color(record.colourR, record.colourG, record.colourB, record.colourA);
         GetComponent<FollowTintMap>()?.LoadData(record);
-        Show(record.isOn);
+        if (Limit is { } limit) limit.isLockedOff = !record.isOn;
+        else if (own is not null) own.Enabled = record.isOn;
+        if (affectChildren) ShowChildren(record.isOn);
         loadedData = true;
     }
 
-    void Show(bool on)
+    void ShowChildren(bool on)
     {
-        if (GetComponent<SpriteRenderer>() is { } own) own.Enabled = on;
-        if (!affectChildren) return;
         foreach (var r in Owner.GetComponentsInChildren<SpriteRenderer>(true)) r.Enabled = on;
     }
 }

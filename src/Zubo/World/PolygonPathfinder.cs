@@ -6,12 +6,28 @@ namespace Zubo;
 /// Paths across one walkable outline (a simple polygon, convex or not, in world units).
 /// Targets outside are pulled to the nearest point just inside the edge; a path is the shortest
 /// chain through the outline's corners, each nudged a little inside so the walker never grazes
-/// a wall. Rooms have a handful of corners, so a plain search over all of them is enough.
+/// a wall. Holes cut out of the outline (a table, a pit) are walked round the same way: targets
+/// inside one are pushed out to its edge, and their corners, nudged outwards, join the search.
+/// Rooms have a handful of corners, so a plain search over all of them is enough.
 /// </summary>
 public static class PolygonPathfinder
 {
     /// <summary>How far inside the outline clamped targets and corner waypoints are placed.</summary>
     public const float Inset = 0.05f;
+
+    static readonly IReadOnlyList<IReadOnlyList<Vector2>> NoHoles = Array.Empty<IReadOnlyList<Vector2>>();
+
+    /// <summary>Inside the outline (its edge included) and not inside any hole (a hole's edge is walkable).</summary>
+    public static bool Contains(IReadOnlyList<Vector2> poly, IReadOnlyList<IReadOnlyList<Vector2>> holes, Vector2 p) =>
+        Contains(poly, p) && !holes.Any(h => InsideHole(h, p));
+
+    static bool InsideHole(IReadOnlyList<Vector2> hole, Vector2 p)
+    {
+        if (!Contains(hole, p)) return false;
+        for (int i = 0, j = hole.Count - 1; i < hole.Count; j = i++)
+            if (DistanceSquaredToSegment(p, hole[j], hole[i]) < 1e-10f) return false;
+        return true;
+    }
 
     public static bool Contains(IReadOnlyList<Vector2> poly, Vector2 p)
     {
@@ -62,15 +78,19 @@ public static class PolygonPathfinder
     /// clamped goal last). A straight line when the goal is in sight; otherwise the shortest chain
     /// through the corners, or the straight line when no chain exists.
     /// </summary>
-    public static List<Vector2> FindPath(IReadOnlyList<Vector2> poly, Vector2 from, Vector2 to)
+    public static List<Vector2> FindPath(IReadOnlyList<Vector2> poly, Vector2 from, Vector2 to) => FindPath(poly, NoHoles, from, to);
+
+    /// <summary>The same, walking round the holes.</summary>
+    public static List<Vector2> FindPath(IReadOnlyList<Vector2> poly, IReadOnlyList<IReadOnlyList<Vector2>> holes, Vector2 from, Vector2 to)
     {
         if (poly.Count < 3) return new List<Vector2> { to };
-        var start = ClampInside(poly, from);
-        var goal = ClampInside(poly, to);
-        if (Visible(poly, start, goal)) return new List<Vector2> { goal };
+        var start = ClampInside(poly, holes, from);
+        var goal = ClampInside(poly, holes, to);
+        if (Visible(poly, holes, start, goal)) return new List<Vector2> { goal };
 
         var nodes = new List<Vector2> { start, goal };
-        nodes.AddRange(InsetCorners(poly));
+        nodes.AddRange(InsetCorners(poly).Where(c => Contains(poly, holes, c)));
+        foreach (var hole in holes) nodes.AddRange(OutsetCorners(hole).Where(c => Contains(poly, holes, c)));
         var n = nodes.Count;
         var distance = new float[n];
         var previous = new int[n];
@@ -90,7 +110,7 @@ public static class PolygonPathfinder
             {
                 if (done[v] || v == u) continue;
                 var d = distance[u] + Vector2.Distance(nodes[u], nodes[v]);
-                if (d >= distance[v] || !Visible(poly, nodes[u], nodes[v])) continue;
+                if (d >= distance[v] || !Visible(poly, holes, nodes[u], nodes[v])) continue;
                 distance[v] = d;
                 previous[v] = u;
             }
@@ -108,6 +128,57 @@ public static class PolygonPathfinder
         for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
             if (Crosses(a, b, poly[j], poly[i])) return false;
         return Contains(poly, (a + b) * 0.5f);
+    }
+
+    /// <summary>True when the segment stays inside the outline and crosses no hole.</summary>
+    public static bool Visible(IReadOnlyList<Vector2> poly, IReadOnlyList<IReadOnlyList<Vector2>> holes, Vector2 a, Vector2 b)
+    {
+        if (!Visible(poly, a, b)) return false;
+        foreach (var hole in holes)
+        {
+            if (hole.Count < 3) continue;
+            for (int i = 0, j = hole.Count - 1; i < hole.Count; j = i++)
+                if (Crosses(a, b, hole[j], hole[i])) return false;
+            if (InsideHole(hole, (a + b) * 0.5f)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The point itself when walkable; pulled into the outline, then pushed out of any hole it lies in.</summary>
+    public static Vector2 ClampInside(IReadOnlyList<Vector2> poly, IReadOnlyList<IReadOnlyList<Vector2>> holes, Vector2 p)
+    {
+        var q = ClampInside(poly, p);
+        foreach (var hole in holes)
+        {
+            if (hole.Count < 3 || !InsideHole(hole, q)) continue;
+            var best = q;
+            var bestDistance = float.PositiveInfinity;
+            var bestEdge = 0;
+            for (int i = 0, j = hole.Count - 1; i < hole.Count; j = i++)
+            {
+                var onEdge = NearestOnSegment(q, hole[j], hole[i]);
+                var d = Vector2.DistanceSquared(q, onEdge);
+                if (d < bestDistance) { bestDistance = d; best = onEdge; bestEdge = j; }
+            }
+            var edge = hole[(bestEdge + 1) % hole.Count] - hole[bestEdge];
+            var left = Normalize(new Vector2(-edge.Y, edge.X));
+            var outward = SignedArea(hole) >= 0 ? -left : left;
+            q = best + outward * Inset;
+        }
+        return q;
+    }
+
+    /// <summary>A hole's corners, each moved a little out of the hole.</summary>
+    static IEnumerable<Vector2> OutsetCorners(IReadOnlyList<Vector2> hole)
+    {
+        if (hole.Count < 3) yield break;
+        foreach (var inside in InsetCorners(hole))
+        {
+            // The inset corner lies inside the hole; the corner mirrored through it lies outside.
+            var corner = hole.OrderBy(c => Vector2.DistanceSquared(c, inside)).First();
+            var outside = corner + (corner - inside);
+            if (!InsideHole(hole, outside)) yield return outside;
+        }
     }
 
     static IEnumerable<Vector2> InsetCorners(IReadOnlyList<Vector2> poly)

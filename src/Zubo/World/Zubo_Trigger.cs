@@ -7,9 +7,17 @@ public sealed class Zubo_Trigger : ActionList
 {
     public bool isOn = true;
 
-    public void TurnOn() => isOn = true;
+    /// <summary>The volume takes part again: its collider is enabled.</summary>
+    public void TurnOn() => Switch(true);
 
-    public void TurnOff() => isOn = false;
+    /// <summary>The volume stops taking part: its collider is disabled, so nothing touches it.</summary>
+    public void TurnOff() => Switch(false);
+
+    void Switch(bool on)
+    {
+        isOn = on;
+        if (GetComponent<Collider2D>() is { } collider) collider.Enabled = on;
+    }
 
     /// <summary>Runs the trigger's list for the object that set it off.</summary>
     public void RunFor(SceneObject collidingObject)

@@ -47,4 +47,30 @@ public class PolygonPathfinderTests
         var path = PolygonPathfinder.FindPath(new[] { Vector2.Zero, Vector2.One }, Vector2.Zero, new Vector2(3, 3));
         Assert.Equal(new[] { new Vector2(3, 3) }, path);
     }
+
+    static readonly Vector2[] Room = { new(-5, -3), new(5, -3), new(5, 3), new(-5, 3) };
+    static readonly IReadOnlyList<Vector2>[] Table = { new Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) } };
+
+    [Fact]
+    public void A_path_across_a_hole_goes_round_it_and_a_target_inside_it_is_pushed_to_its_edge()
+    {
+        var from = new Vector2(-3, 0);
+        var to = new Vector2(3, 0);
+        var path = PolygonPathfinder.FindPath(Room, Table, from, to);
+
+        Assert.True(path.Count >= 2, "the straight line crosses the table");
+        Assert.Equal(to, path[^1]);
+        var at = from;
+        foreach (var p in path)
+        {
+            Assert.True(PolygonPathfinder.Contains(Room, Table, p), $"waypoint {p} is on the table");
+            Assert.True(PolygonPathfinder.Visible(Room, Table, at, p), $"leg {at} -> {p} crosses the table");
+            at = p;
+        }
+        Assert.Equal(new[] { to }, PolygonPathfinder.FindPath(Room, from, to));
+
+        var pushed = PolygonPathfinder.ClampInside(Room, Table, new Vector2(0.8f, 0.1f));
+        Assert.True(PolygonPathfinder.Contains(Room, Table, pushed), $"{pushed} is still on the table");
+        Assert.Equal(1f + PolygonPathfinder.Inset, pushed.X, 4);
+    }
 }
