@@ -46,6 +46,14 @@ public class PanelLayoutWindowTests
             1 click 1220 48
             +1 click 820 492
             """, new[] { "Toast/Box/Message", "HintPanel/Panel/Title", "Help/PotionDesc" }),
+        ["code-lock"] = ("Study", 5.5f, "1 click 740 346", new[] { "PasscodePanel/Keypad/Key0", "PasscodePanel/Close/Label" }),
+        ["book"] = ("Study", 8f, "1 click 1088 388", new[] { "BookMenu/Book/Page0", "BookMenu/Book/Next/Label", "BookMenu/Book/Close/Label" }),
+        ["fairy-tale"] = ("AnnaRoom", 3.5f, "2 click 295 285", new[] { "FairyTale/Cover/Title", "FairyTale/Cover/Open/Label", "FairyTale/Leave/Label" }),
+        ["fairy-tale-pages"] = ("AnnaRoom", 5f, """
+            2 click 295 285
+            +2 click 640 660
+            """, new[] { "FairyTale/Pages/Left", "FairyTale/Pages/Right" }),
+        ["garden-gate"] = ("Garden", 10f, "1 click 1110 330", new[] { "GatePanel/Panel/Title", "GatePanel/Panel/Body", "GatePanel/Panel/Tap/Label" }),
         ["pause"] = ("Corridor", 2f, "1 key Escape", new[] { "PausePanel/Panel/Title", "Resume/Label" }),
         ["tutorial-and-toast"] = ("Game1", 8.5f, """
             1 click 640 400
