@@ -40,6 +40,8 @@ public sealed class GuardController : Component, IHubListener
     public string guardHaltMessage = "GUARD_HALT_MESSAGE";
     public string targetMessage1 = "TARGET_MESSAGE_1";
     public string targetMessage2 = "TARGET_MESSAGE_2";
+    /// <summary>Puts him back at the start of his beat (a room played again after a catch).</summary>
+    public string guardResetMessage = "GUARD_RESET_MESSAGE";
     public float walkSpeed = 3f;
     public float seekRingSpeed = 6f;
     public ActionListAsset? actionListZazuCaught;
@@ -58,7 +60,7 @@ public sealed class GuardController : Component, IHubListener
     bool walkOrdered;
     bool warnedNoTutorialVariable;
 
-    public IEnumerable<string> ListenedMessages => new[] { guardHaltMessage, targetMessage1, targetMessage2 };
+    public IEnumerable<string> ListenedMessages => new[] { guardHaltMessage, targetMessage1, targetMessage2, guardResetMessage };
 
     public GuardSight Sight => new(catchDistance, sightRange);
 
@@ -248,6 +250,16 @@ public sealed class GuardController : Component, IHubListener
         if (string.Equals(message, guardHaltMessage, StringComparison.Ordinal)) character?.Halt(true);
         else if (string.Equals(message, targetMessage1, StringComparison.Ordinal)) Alarm(StateAlarmed1);
         else if (string.Equals(message, targetMessage2, StringComparison.Ordinal)) Alarm(StateAlarmed2);
+        else if (string.Equals(message, guardResetMessage, StringComparison.Ordinal)) ResetBeat();
+    }
+
+    /// <summary>A fresh beat: what a new guard holds, his walk given up.</summary>
+    public void ResetBeat()
+    {
+        if (guardData is null) return;
+        guardData.data = new GuardData();
+        character?.Halt(true);
+        walkOrdered = false;
     }
 
     void Alarm(int state)

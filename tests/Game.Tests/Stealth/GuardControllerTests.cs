@@ -238,4 +238,18 @@ public class GuardControllerTests
         Assert.Equal(0f, g.GuardX);
         Assert.Equal(1, g.Caught);
     }
+
+    [Fact]
+    public void The_reset_message_gives_a_caught_guard_a_fresh_beat()
+    {
+        using var g = new GuardFixture();
+        g.AddGuard();
+        g.StandFacing(right: true);
+        g.GirlAt(0.5f);
+        g.Seconds(0.6f);
+        Assert.Equal(GuardController.StateCaught, g.State);
+
+        VornMessage.Send("GUARD_RESET_MESSAGE");
+        Assert.Equal((GuardController.StateIdle, 1, 2f), (g.State, g.Memory.guardTarget, g.Memory.guardIdleTimer));
+    }
 }
