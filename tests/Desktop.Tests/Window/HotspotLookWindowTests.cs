@@ -14,8 +14,13 @@ namespace Desktop.Tests.Window;
 public class HotspotLookWindowTests
 {
     // The hall's intro card, the girl's lines and the two tutorial pages of a first start go with taps
-    // here, as the story taps them; other rooms have none, and a tap there could open a panel.
-    static readonly float[] StartTaps = { 1, 3, 4, 5, 6, 7, 9, 10 };
+    // here, as the story taps them, and so does the castle's card of the guards; other rooms have
+    // none, and a tap there could open a panel.
+    static readonly Dictionary<string, float[]> StartTaps = new()
+    {
+        ["Game1"] = new float[] { 1, 3, 4, 5, 6, 7, 9, 10 },
+        ["Castle"] = new float[] { 1.5f },
+    };
 
     public static IEnumerable<object[]> RoomsAndLanguages =>
         RoomHotspots.Rooms.SelectMany(r => new[] { new object[] { r, "en" }, new object[] { r, "zh" } });
@@ -39,8 +44,8 @@ public class HotspotLookWindowTests
         var looks = RoomHotspots.All.Where(l => l.Room == room).ToList();
         using var temp = new TempFolder();
         var script = new StringBuilder();
-        if (room == "Game1")
-            foreach (var t in StartTaps) script.AppendLine(Inv($"{t} click 640 487"));
+        if (StartTaps.TryGetValue(room, out var taps))
+            foreach (var t in taps) script.AppendLine(Inv($"{t} click 640 487"));
         script.AppendLine("+1 wait-idle 20");
         var tapLines = new List<int>();
         foreach (var look in looks)
