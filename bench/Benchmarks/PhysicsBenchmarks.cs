@@ -9,6 +9,7 @@ namespace Benchmarks;
 /// One frame of 0.02 s is exactly one physics step.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(BeforeAfterConfig.Fast))]
 public class PhysicsBenchmarks
 {
     GameRuntime runtime = null!;

@@ -6,6 +6,7 @@ namespace Benchmarks;
 
 /// <summary>The framework's hot paths: an event raised to many listeners, and a long list of instant steps.</summary>
 [MemoryDiagnoser]
+[Config(typeof(BeforeAfterConfig.Fast))]
 public class ZuboBenchmarks
 {
     GameRuntime runtime = null!;

@@ -70,16 +70,17 @@ internal sealed class RaylibBackend : IDesktopBackend
             return false;
         }
         RaylibLogBridge.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibLogBridge.WritingThrough = true;
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        RaylibLogBridge.WritingThrough = false;
-        RaylibLogBridge.Drain(engineLog);
-        if (!Raylib.IsWindowReady())
+        var multisample = Multisampling.Wanted(pendingSize, Multisampling.SoftwareAsked());
+        if (!OpenWindow(engineLog, multisample)) return false;
+        var renderer = Multisampling.RendererName();
+        if (multisample && Multisampling.IsSoftware(renderer))
         {
-            engineLog.Error("The window could not be opened (is a display available?).");
-            return false;
+            // Only a context can name its renderer, and multisampling is fixed when the window opens.
+            Raylib.CloseWindow();
+            multisample = false;
+            if (!OpenWindow(engineLog, multisample)) return false;
         }
+        engineLog.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}.");
         open = true;
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause), not to raylib's "close the window".
@@ -101,6 +102,19 @@ internal sealed class RaylibBackend : IDesktopBackend
         RaylibLogBridge.Drain(engineLog);
         engineLog.Info($"Window open: {graphics.Width}x{graphics.Height}, art at {textures.Size} px.");
         return true;
+    }
+
+    static bool OpenWindow(EngineLog engineLog, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
+        RaylibLogBridge.WritingThrough = true;
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        RaylibLogBridge.WritingThrough = false;
+        RaylibLogBridge.Drain(engineLog);
+        if (Raylib.IsWindowReady()) return true;
+        engineLog.Error("The window could not be opened (is a display available?).");
+        return false;
     }
 
     /// <summary>True when the player closed the window.</summary>

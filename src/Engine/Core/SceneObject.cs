@@ -35,6 +35,9 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>Place in its scene's root list while a root, else -1.</summary>
+    internal int RootSlot = -1;
     public bool IsPendingDestroy { get; internal set; }
 
     public bool ActiveSelf => activeSelf;

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The enabled colliders. Adding and removing are constant time (removal leaves a hole that the
-/// next step closes); before each step the list is put in order along X for the sweep.
+/// next step closes); before each step the list is put in order along X, the order contacts are told in.
 /// </summary>
 internal sealed class ColliderRegistry
 {
@@ -50,23 +50,28 @@ internal sealed class ColliderRegistry
     }
 
     /// <summary>
-    /// Insertion sort on the shapes' left edges. Things move little between steps, so the list is
-    /// nearly in order already and this is close to one pass. Call after <see cref="Compact"/>.
+    /// Puts the list in order of the shapes' left edges, ties in their previous order. Things move
+    /// little between steps, so the list is often in order already and one pass shows it; otherwise
+    /// a full sort (a shuffled list, such as many colliders spawned at once, costs n log n, not n squared).
+    /// Call after <see cref="Compact"/>.
     /// </summary>
     public void SortAlongX()
     {
-        for (var i = 1; i < items.Count; i++)
-        {
-            var c = items[i]!;
-            var key = c.Shape.SortKey;
-            var j = i - 1;
-            while (j >= 0 && items[j]!.Shape.SortKey > key)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = c;
-        }
+        if (!InOrder()) items.Sort(AlongX);
         for (var i = 0; i < items.Count; i++) items[i]!.Slot = i;
     }
+
+    bool InOrder()
+    {
+        for (var i = 1; i < items.Count; i++)
+            if (items[i - 1]!.Shape.SortKey > items[i]!.Shape.SortKey) return false;
+        return true;
+    }
+
+    // Slots still hold the previous places while sorting, which keeps equal keys in that order.
+    static readonly Comparison<Collider2D?> AlongX = static (a, b) =>
+    {
+        var byX = a!.Shape.SortKey.CompareTo(b!.Shape.SortKey);
+        return byX != 0 ? byX : a.Slot.CompareTo(b.Slot);
+    };
 }

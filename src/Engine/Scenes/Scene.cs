@@ -4,7 +4,7 @@ namespace Engine;
 public sealed class Scene
 {
     static int nextHandle;
-    readonly List<SceneObject> roots = new();
+    readonly RootList roots = new();
 
     internal Scene(string name, int buildIndex, string? path)
     {
@@ -28,7 +28,7 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> RootObjects => roots;
     public int RootCount => roots.Count;
 
-    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void AddRoot(SceneObject o) => roots.Add(o);
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
     internal int IndexOfRoot(SceneObject o) => roots.IndexOf(o);
 

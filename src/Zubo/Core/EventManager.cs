@@ -197,22 +197,20 @@ public sealed class EventManager : Component
     // Raising: each listener in subscription order, each on its own so one failure stops no other.
     static void Each<TDel, TArgs>(TDel? listeners, in TArgs args, System.Action<TDel, TArgs> call, string eventName) where TDel : Delegate
     {
-        if (listeners is null) return;
-        var list = listeners.GetInvocationList();
-        foreach (var d in list)
+        // Walked in place: copying the listeners out would allocate on every raise.
+        foreach (var d in Delegate.EnumerateInvocationList(listeners))
         {
-            try { call((TDel)d, args); }
+            try { call(d, args); }
             catch (Exception e) { ZuboDebug.LogError($"A listener of {eventName} failed: {e}"); }
         }
     }
 
     static TResult Each<TDel, TArgs, TResult>(TDel? listeners, in TArgs args, Func<TDel, TArgs, TResult> call, TResult fallback, string eventName) where TDel : Delegate
     {
-        if (listeners is null) return fallback;
         var result = fallback;
-        foreach (var d in listeners.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(listeners))
         {
-            try { result = call((TDel)d, args); }
+            try { result = call(d, args); }
             catch (Exception e) { ZuboDebug.LogError($"A listener of {eventName} failed: {e}"); }
         }
         return result;

@@ -40,6 +40,9 @@ public abstract class Char : Component
     [ContentIgnore] public bool isRunning;
 
     readonly List<Vector3> path = new();
+
+    // A straight walk to one point, given again each frame by a chaser: reused, as MoveAlongPoints copies it.
+    readonly Vector3[] onePoint = new Vector3[1];
     int pathIndex;
     SpriteRenderer? body;
     SpriteAnimator? animator;
@@ -89,7 +92,8 @@ public abstract class Char : Component
         var area = usePathfinding ? NavMeshSegment.FindIn(Owner.Scene) : null;
         if (area is null)
         {
-            MoveAlongPoints(new[] { point }, run);
+            onePoint[0] = point;
+            MoveAlongPoints(onePoint, run);
             return;
         }
         var z = point.Z;

@@ -7,12 +7,13 @@ namespace Engine.Tests.Physics;
 public class BroadPhaseTests
 {
     /// <summary>A crowded, moving mix of shapes, triggers, solids and layers, some sharing objects.</summary>
-    static List<Collider2D> Crowd(GameRuntime rt, Random random, int objects)
+    static List<Collider2D> Crowd(GameRuntime rt, Random random, int objects, string layout = "room")
     {
         var all = new List<Collider2D>();
         for (var i = 0; i < objects; i++)
         {
-            var o = Object($"O{i}", random.NextSingle() * 40f, random.NextSingle() * 8f, layer: random.Next(4));
+            var (x, y) = Place(layout, random, i);
+            var o = Object($"O{i}", x, y, layer: random.Next(4));
             o.Transform.LocalRotation = random.NextSingle() * 360f;
             Collider2D c = (i % 3) switch
             {
@@ -21,6 +22,7 @@ public class BroadPhaseTests
                 _ => o.AddComponent<PolygonCollider2D>(),
             };
             if (c is BoxCollider2D b) b.Size = new Vector2(0.2f + random.NextSingle() * 2f, 0.2f + random.NextSingle() * 2f);
+            if (layout == "mixed sizes" && i % 25 == 0) o.Transform.LocalScale = Vector3.One * (i % 50 == 0 ? 30f : 0.01f);
             if (c is CircleCollider2D ci) ci.Radius = 0.1f + random.NextSingle();
             if (c is PolygonCollider2D p) p.Points = UShape.Select(v => v * 0.5f).ToList();
             c.IsTrigger = random.Next(5) == 0;
@@ -36,12 +38,26 @@ public class BroadPhaseTests
         return all;
     }
 
-    [Fact]
-    public void The_sweep_finds_exactly_the_contacts_that_testing_every_pair_finds()
+    /// <summary>Where object <paramref name="i"/> starts: spread over a room, stacked in a column or a row, or far from the origin.</summary>
+    static (float X, float Y) Place(string layout, Random random, int i) => layout switch
+    {
+        "column" => (random.NextSingle(), i * 0.5f),
+        "row" => (i * 0.5f, random.NextSingle()),
+        "far away" => (1e7f + random.NextSingle() * 40f, -1e7f + random.NextSingle() * 8f),
+        _ => (random.NextSingle() * 40f, random.NextSingle() * 8f),
+    };
+
+    [Theory]
+    [InlineData("room")]
+    [InlineData("column")]
+    [InlineData("row")]
+    [InlineData("mixed sizes")]
+    [InlineData("far away")]
+    public void The_broad_phase_finds_exactly_the_contacts_that_testing_every_pair_finds(string layout)
     {
         using var rt = Runtime();
         var random = new Random(7);
-        var all = Crowd(rt, random, 300);
+        var all = Crowd(rt, random, 300, layout);
 
         for (var step = 0; step < 12; step++)
         {
