@@ -31,4 +31,28 @@ public sealed class Document
 
     public string GetTitleText(int languageNumber) =>
         KickStarter.runtimeLanguages?.GetTranslation(Title, titleLineID, languageNumber) ?? Title;
+
+    public int PageCount => pages.Count;
+
+    /// <summary>
+    /// The translated text of the page at <paramref name="pageIndex"/>, counted from 0; a page
+    /// outside the document is empty and logged, so a reader asking past the end shows nothing.
+    /// </summary>
+    public string GetPageText(int pageIndex, int languageNumber)
+    {
+        if (pageIndex < 0 || pageIndex >= pages.Count || pages[pageIndex] is not { } page)
+        {
+            ZuboDebug.LogWarning($"Document {ID} ('{Title}') has no page {pageIndex}: it has {pages.Count}.");
+            return "";
+        }
+        return KickStarter.runtimeLanguages?.GetTranslation(page.text, page.lineID, languageNumber) ?? page.text;
+    }
+
+    /// <summary>For the translation system: 0 is the title, i is the text of page i - 1.</summary>
+    public string GetTranslatableString(int index) => index == 0 ? Title : PageAt(index - 1)?.text ?? "";
+
+    /// <summary>For the translation system: 0 is the title's line, i the line of page i - 1.</summary>
+    public int GetTranslationID(int index) => index == 0 ? titleLineID : PageAt(index - 1)?.lineID ?? -1;
+
+    JournalPage? PageAt(int i) => i >= 0 && i < pages.Count ? pages[i] : null;
 }

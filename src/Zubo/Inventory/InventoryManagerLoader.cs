@@ -13,6 +13,7 @@ namespace Zubo;
 ///     { "id": 1, "label": "SmallKey", "altLabel": "INVITEM_NAME_1", "tex": "art/items/small_key.svg", "binID": 0,
 ///       "combineID": [2], "combineActionList": [ { "name": "Inventory/CombineKeyAndString" } ] }
 ///   ],
+///   "documents": [ { "ID": 0, "title": "DOC_TITLE_0", "binID": 2, "pages": [ { "text": "DOC_PAGE_0_0" } ] } ],
 ///   "unhandledCombine": { "name": "Inventory/CombineFailed" }
 /// }
 /// </code>
@@ -110,6 +111,14 @@ public static class InventoryManagerLoader
                 if (!itemIDs.Contains(r.ingredients[j].itemID)) report.Add(file, $"recipes[{i}].ingredients[{j}].itemID", $"no item has ID {r.ingredients[j].itemID}");
             CheckList(r.invActionList, $"recipes[{i}].invActionList");
             CheckList(r.actionListOnCreate, $"recipes[{i}].actionListOnCreate");
+        }
+        var documentIDs = new HashSet<int>();
+        for (var i = 0; i < m.documents.Count; i++)
+        {
+            var d = m.documents[i];
+            if (!documentIDs.Add(d.ID)) report.Add(file, $"documents[{i}].ID", $"the ID {d.ID} is used twice");
+            if (m.bins.Count > 0 && !binIDs.Contains(d.binID)) report.Add(file, $"documents[{i}].binID", $"no category has ID {d.binID}");
+            if (d.pages.Count == 0) report.Add(file, $"documents[{i}].pages", "a document needs a page to read");
         }
         CheckList(m.unhandledCombine, "unhandledCombine");
         CheckList(m.unhandledHotspot, "unhandledHotspot");

@@ -16,7 +16,7 @@ public class WalkthroughTests
     public void Each_walkthrough_ends_where_its_summary_says(string name)
     {
         using var temp = new TempFolder();
-        var run = Walkthroughs.RunHeadless(Walkthroughs.Script(name), temp["data"], temp["state.json"], "--seed", "1", "--lang", "en");
+        var run = Walkthroughs.RunHeadless(Walkthroughs.Script(name), temp["data"], temp["state.json"], new[] { "--seed", "1", "--lang", "en" }.Concat(Walkthroughs.StartOptions(name)).ToArray());
         Assert.True(run.ExitCode == 0, run.ToString());
         var problems = Walkthroughs.Mismatches(File.ReadAllText(Path.Combine(Walkthroughs.Folder, name + ".expect.json")), File.ReadAllText(temp["state.json"]));
         Assert.True(problems.Count == 0, $"{name}: {string.Join("; ", problems)}\n{run}");

@@ -14,6 +14,13 @@ internal static class Walkthroughs
 
     public static string Script(string name) => Path.Combine(Folder, name + ".txt");
 
+    /// <summary>The summary's field that names the room a script starts in (opened with --scene), for a room no door leads to yet.</summary>
+    public const string StartSceneField = "startScene";
+
+    /// <summary>The command-line options that open the script's start room, when its summary names one.</summary>
+    public static string[] StartOptions(string name) =>
+        Read(Path.Combine(Folder, name + ".expect.json"))[StartSceneField]?.GetValue<string>() is { } scene ? new[] { "--scene", scene } : Array.Empty<string>();
+
     /// <summary>A script's lines with the scripts it includes written out in their place, so a part of it plays from anywhere.</summary>
     public static string[] Lines(string name) => File.ReadAllLines(Script(name))
         .SelectMany(l => l.StartsWith("include ", StringComparison.Ordinal) ? Lines(Path.GetFileNameWithoutExtension(l[8..].Trim())) : new[] { l })
@@ -31,7 +38,7 @@ internal static class Walkthroughs
         var problems = new List<string>();
         foreach (var (field, want) in expected)
         {
-            if (field == "comment") continue;
+            if (field is "comment" or StartSceneField) continue;
             var got = dump[field];
             if (field == "variables")
             {

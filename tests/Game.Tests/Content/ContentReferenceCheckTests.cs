@@ -102,6 +102,22 @@ public sealed class ContentReferenceCheckTests : IDisposable
         Assert.Equal(found, problems.Any(p => p.Contains("already opens on")));
     }
 
+    [Theory]
+    [InlineData("", false)]                     // the ending screen has a message of its own
+    [InlineData("SHOW_DRESSER_DRAWER", true)]   // one that would open the drawer as well
+    public void The_ending_screen_and_the_drawer_on_one_message_are_found(string endingMessage, bool found)
+    {
+        var field = endingMessage.Length == 0 ? "" : $", \"showEndingMessage\": \"{endingMessage}\"";
+        Edit("scenes/Game1.json", room =>
+        {
+            var objects = room["objects"]!.AsArray();
+            objects.Add(JsonNode.Parse($$"""{ "name": "Drawer", "components": [ { "type": "CustomDresserDrawerUI" } ] }"""));
+            objects.Add(JsonNode.Parse($$"""{ "name": "Ending", "components": [ { "type": "AnnaDiaryEndingUI"{{field}} } ] }"""));
+        });
+        var problems = Check().Select(p => p.Message).ToList();
+        Assert.Equal(found, problems.Any(p => p.Contains("already opens on \"SHOW_DRESSER_DRAWER\"")));
+    }
+
     [Fact]
     public void A_pick_up_whose_tap_area_lies_off_its_picture_is_found()
     {

@@ -89,4 +89,20 @@ public class InventoryLoaderTests
         });
         Assert.Equal("Memo", KickStarter.inventoryManager!.GetItem(5)!.label);
     }
+
+    [Fact]
+    public void Documents_read_with_their_pages_and_faulty_ones_are_reported()
+    {
+        var (m, report) = Parse("""
+            { "bins": [ { "id": 2, "label": "Keepsakes" } ],
+              "documents": [
+                { "ID": 0, "title": "DOC_TITLE_0", "binID": 2, "pages": [ { "text": "DOC_0_0" }, { "text": "DOC_0_1" } ] },
+                { "ID": 0, "title": "again", "binID": 5, "pages": [] } ] }
+            """);
+        Assert.Equal("DOC_0_1", m!.GetDocument(0)!.GetPageText(1, 0));
+        var text = report.ToString();
+        Assert.Contains("documents[1].ID: the ID 0 is used twice", text);
+        Assert.Contains("documents[1].binID: no category has ID 5", text);
+        Assert.Contains("documents[1].pages: a document needs a page to read", text);
+    }
 }

@@ -69,6 +69,9 @@ public sealed class HubMessageIndex
             case PuzzlePanel puzzle when puzzle.ShowMessage.Length > 0:
                 NotePanel(puzzle.ShowMessage, path, path, file, panels);
                 break;
+            case AnnaDiaryEndingUI ending when ending.showEndingMessage.Length > 0:
+                NotePanel(ending.showEndingMessage, ContentReader.Join(path, "showEndingMessage"), path, file, panels);
+                break;
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Tessivo.Manager;
 /// <summary>
 /// The content check of the walkthrough scripts (content/walkthrough/*.txt): each parses, names
 /// only scenes, variables and items the game has, and has its expected summary beside it
-/// (NAME.expect.json, a JSON object).
+/// (NAME.expect.json, a JSON object; its "startScene", when given, names a scene that can be opened).
 /// </summary>
 public static class WalkthroughCheck
 {
@@ -38,6 +38,9 @@ public static class WalkthroughCheck
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) report.Add(path, "", "expected a JSON object");
+            else if (doc.RootElement.TryGetProperty("startScene", out var start)
+                     && (start.ValueKind != JsonValueKind.String || !runtime.Scenes.CanOpen(start.GetString()!)))
+                report.Add(path, "startScene", $"there is no scene {start} to start in");
         }
         catch (JsonException e) { report.Add(path, "", $"not JSON: {e.Message}"); }
     }

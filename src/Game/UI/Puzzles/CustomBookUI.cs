@@ -6,7 +6,7 @@ using Cutscene = Zubo.Cutscene;
 /// A book leafed through page by page: the book's framework menu switches it on, and it opens on
 /// its first page. Leafing past either end runs <see cref="noPageActionList"/> and stays put.
 /// </summary>
-public sealed class CustomBookUI : Component
+public class CustomBookUI : Component
 {
     public const float FadeSeconds = 0.2f;
 
@@ -44,7 +44,7 @@ public sealed class CustomBookUI : Component
         FadeIn(pages[0]!, then: null);
     }
 
-    public void FlipNext()
+    public virtual void FlipNext()
     {
         if (isFlipping || pages.Count == 0) return;
         if (currIndex < pages.Count - 1) Flip(1);

@@ -11,12 +11,14 @@ namespace Game.Tests.UI.Puzzles;
 /// </summary>
 internal sealed class PuzzleBench : IDisposable
 {
-    public PuzzleBench()
+    /// <param name="definitions">More definitions for the framework (global variables, say) before it wakes.</param>
+    public PuzzleBench(Action<References>? definitions = null)
     {
         Game = new GameFixture();
         Game.Runtime.Scenes.CreateScene("Room", makeActive: true);
         var refs = new References();
         for (var id = 1; id <= 4; id++) refs.inventoryManager.items.Add(new InvItem { id = id, label = $"Item{id}" });
+        definitions?.Invoke(refs);
         AdvGame.SetReferences(refs);
         var engine = FrameworkObject.Create();
         Locals = engine.GetComponent<LocalVariables>()!;
