@@ -24,15 +24,24 @@ public class PlayerInteraction : Component
 
     public void SetActiveHotspot(Hotspot? newHotspot) => hotspot = newHotspot;
 
-    /// <summary>The enabled hotspot under a world point, on the settings' hotspot layer, or none.</summary>
+    /// <summary>
+    /// The enabled hotspot under a world point, on the settings' hotspot layer, or none. Where
+    /// areas overlap the smallest wins: a thing lying on a bed or a desk is what the tap meant.
+    /// </summary>
     public Hotspot? GetHotspotAtPoint(Vector2 worldPoint)
     {
         var layer = KickStarter.settingsManager?.hotspotLayer ?? "Hotspot";
         var mask = LayerMask.GetMask(layer);
         if (mask == 0) return null;
+        Hotspot? best = null;
+        var bestArea = float.MaxValue;
         foreach (var c in Physics2D.OverlapPointAll(worldPoint, mask))
-            if (c.GetComponentInParent<Hotspot>() is { } h && h.IsOn()) return h;
-        return null;
+        {
+            if (c.GetComponentInParent<Hotspot>() is not { } h || !h.IsOn()) continue;
+            var area = c.Bounds.Width * c.Bounds.Height;
+            if (area < bestArea) (best, bestArea) = (h, area);
+        }
+        return best;
     }
 
     /// <summary>A tap on a hotspot: walk to its marker and use it there, or use it at once when it has no marker.</summary>

@@ -113,4 +113,23 @@ public class HotspotInteractionTests
         Assert.Equal(0, step.runs);
         Assert.True(w.Player.IsMoving());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Where_hotspots_overlap_the_tap_takes_the_smaller_one_whichever_was_made_first(bool keyFirst)
+    {
+        using var w = new WorldFixture();
+        var onBed = new Count();
+        var onKey = new Count();
+        if (keyFirst) w.AddHotspot("Key", new Vector2(3.5f, 0), new Vector2(0.5f, 0.5f), null, onKey);
+        w.AddHotspot("Bed", new Vector2(3, 0), new Vector2(4, 2.5f), null, onBed);
+        if (!keyFirst) w.AddHotspot("Key", new Vector2(3.5f, 0), new Vector2(0.5f, 0.5f), null, onKey);
+        w.Runtime.RunFrames(1);
+
+        w.Tap(new Vector2(3.5f, 0.1f));
+        Assert.Equal((1, 0), (onKey.runs, onBed.runs));
+        w.Tap(new Vector2(2f, 0.1f));
+        Assert.Equal((1, 1), (onKey.runs, onBed.runs));
+    }
 }
