@@ -5,26 +5,31 @@ using Xunit.Abstractions;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// Anna's diary and the ending in a real window, in both languages, by the diary walkthrough's own
-/// lines in the room that stands in for the castle's far door: one run stops on the diary's last
-/// spread with its photograph, one on the ending screen once its words have faded in.
+/// Anna's diary and the ending in a real window, in both languages, in the test room that holds
+/// the diary and its key side by side (the story reaches them through the castle, as diary.txt
+/// plays): one run stops on the diary's last spread with its photograph, one on the ending screen
+/// once its words have faded in.
 /// </summary>
 public class DiaryWindowTests
 {
-    const string Read = "click 510 660";
-    const string Ended = "wait-var \"Main state\" Ending";
+    // The key on the floor (its notice goes with a tap), the door that opens the diary with it, and "Read it".
+    const string ToTheDiary = """
+        1 click 480 615
+        +3 click 640 100
+        +1 wait-idle 10
+        expect-item DiaryKey 1
+        click 1140 330
+        +5 expect-var "Diary opened" true
+        click 510 660
+        """;
+
+    const string NextSpread = "+1 click 1040 675";
 
     readonly ITestOutputHelper output;
 
     public DiaryWindowTests(ITestOutputHelper output) => this.output = output;
 
-    static string DiaryUpTo(string last, params string[] more)
-    {
-        var lines = Walkthroughs.Lines("diary");
-        var end = Array.FindIndex(lines, l => l.Contains(last, StringComparison.Ordinal));
-        Assert.True(end >= 0, $"diary.txt has no line \"{last}\"");
-        return string.Join('\n', lines.Take(end + 1).Concat(more)) + "\n";
-    }
+    static string Script(params string[] lines) => ToTheDiary + "\n" + string.Join('\n', lines) + "\n";
 
     static Task<ProgramRun> Play(TempFolder temp, string name, string script, string language, int seconds)
     {
@@ -76,8 +81,8 @@ public class DiaryWindowTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        var pages = DiaryUpTo(Read, "+1 click 1040 675", "+1 click 1040 675", "+1 click 1040 675");
-        var ending = DiaryUpTo(Ended);
+        var pages = Script(NextSpread, NextSpread, NextSpread);
+        var ending = Script(NextSpread, NextSpread, NextSpread, NextSpread, "+1 wait-var \"Main state\" Ending 5");
 
         var runs = await Task.WhenAll(Play(temp, "pages-zh", pages, "zh", 16), Play(temp, "pages-en", pages, "en", 16),
             Play(temp, "ending-zh", ending, "zh", 22), Play(temp, "ending-en", ending, "en", 22));
