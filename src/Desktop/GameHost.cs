@@ -58,6 +58,8 @@ internal sealed class GameHost
             Backend = backend,
             LogToFile = true,
             LogToConsole = options.LogToConsole,
+            // A window frame does not wait for the disk; a headless run stays repeatable frame by frame.
+            BackgroundFileWrites = !options.Headless,
         });
         Tessivo.Manager.GameContent.Register(runtime);
         if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
@@ -92,6 +94,8 @@ internal sealed class GameHost
         StartScene.Open(runtime, scene);
         QuickSaveKeys.Install();
         var stats = RunFrames(runtime, backend);
+        // Quitting waits for the saves under way, and the summary below lists them.
+        runtime.FileWrites.WaitForPendingWrites();
 
         if (options.Stats) output.WriteLine(stats);
         var code = giveUp ? ExitFailed : ScriptOutcome(runtime);
