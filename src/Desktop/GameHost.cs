@@ -235,6 +235,7 @@ internal sealed class GameHost
                 }
             }
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (stats.Count == 1) LogStartUp(runtime);
             backend.FlushLog();
             window?.CollectScreenshots();
 
@@ -243,6 +244,15 @@ internal sealed class GameHost
             if (backend.RunsInRealTime) pacer.Wait();
         }
         return stats;
+    }
+
+    /// <summary>How long the program took from its start to its first frame drawn, for start-up work.</summary>
+    static void LogStartUp(GameRuntime runtime)
+    {
+        double? ms = null;
+        try { ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
+        if (ms is { } started) runtime.Log.Info($"Start-up: first frame drawn {started.ToString("0", CultureInfo.InvariantCulture)} ms after the program started.");
     }
 
     /// <summary>A failed check ends any run; a headless run without a time limit ends with its script.</summary>
