@@ -24,7 +24,15 @@ public class SaveSystemBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        root = Directory.CreateTempSubdirectory("save-bench-").FullName;
+        (root, runtime) = CreateGame();
+        SaveSystem.SaveGame(1);
+        if (!SaveSystem.DoesSaveExist(1)) throw new InvalidOperationException("the first save did not work");
+    }
+
+    /// <summary>The game described above, in a new temporary folder (the folder is the caller's to delete).</summary>
+    public static (string Root, GameRuntime Runtime) CreateGame(bool preferencesOnDisk = false, bool backgroundWrites = false)
+    {
+        var root = Directory.CreateTempSubdirectory("save-bench-").FullName;
         var content = Path.Combine(root, "content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "settings"));
@@ -34,14 +42,18 @@ public class SaveSystemBenchmarks
         File.WriteAllText(Path.Combine(content, "build.json"), "{ \"scenes\": [" + string.Join(", ", names) + "] }");
         File.WriteAllText(Path.Combine(content, "scenes", "Room0.json"), RoomScene());
 
-        runtime = new GameRuntime(new GameOptions
+        var options = new GameOptions
         {
             ContentRoot = content,
             DataDirectory = Path.Combine(root, "data"),
-            InMemoryPreferences = true,
+            InMemoryPreferences = !preferencesOnDisk,
             LogToConsole = false,
             Seed = 1,
-        });
+        };
+#if !BASELINE
+        options.BackgroundFileWrites = backgroundWrites;
+#endif
+        var runtime = new GameRuntime(options);
         Tessivo.Manager.GameContent.Register(runtime);
         runtime.Scenes.Load("Room0");
         runtime.RunFrames(2);
@@ -74,8 +86,7 @@ public class SaveSystemBenchmarks
             storage.allLevelData.Add(copy);
         }
 
-        SaveSystem.SaveGame(1);
-        if (!SaveSystem.DoesSaveExist(1)) throw new InvalidOperationException("the first save did not work");
+        return (root, runtime);
     }
 
     [GlobalCleanup]

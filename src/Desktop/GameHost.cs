@@ -58,6 +58,8 @@ internal sealed class GameHost
             Backend = backend,
             LogToFile = true,
             LogToConsole = options.LogToConsole,
+            // A window frame does not wait for the disk; a headless run stays repeatable frame by frame.
+            BackgroundFileWrites = !options.Headless,
         });
         Tessivo.Manager.GameContent.Register(runtime);
         if (options.Language is { } language) Tessivo.Localization.LocalizationManager.LanguageOverride = language;
@@ -92,6 +94,8 @@ internal sealed class GameHost
         StartScene.Open(runtime, scene);
         QuickSaveKeys.Install();
         var stats = RunFrames(runtime, backend);
+        // Quitting waits for the saves under way, and the summary below lists them.
+        runtime.FileWrites.WaitForPendingWrites();
 
         if (options.Stats) output.WriteLine(stats);
         var code = giveUp ? ExitFailed : ScriptOutcome(runtime);
@@ -231,6 +235,7 @@ internal sealed class GameHost
                 }
             }
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (stats.Count == 1) LogStartUp(runtime);
             backend.FlushLog();
             window?.CollectScreenshots();
 
@@ -239,6 +244,15 @@ internal sealed class GameHost
             if (backend.RunsInRealTime) pacer.Wait();
         }
         return stats;
+    }
+
+    /// <summary>How long the program took from its start to its first frame drawn, for start-up work.</summary>
+    static void LogStartUp(GameRuntime runtime)
+    {
+        double? ms = null;
+        try { ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
+        if (ms is { } started) runtime.Log.Info($"Start-up: first frame drawn {started.ToString("0", CultureInfo.InvariantCulture)} ms after the program started.");
     }
 
     /// <summary>A failed check ends any run; a headless run without a time limit ends with its script.</summary>

@@ -18,4 +18,7 @@ public sealed class GameOptions
 
     /// <summary>Keep preferences in memory only (tests that do not care about the disk).</summary>
     public bool InMemoryPreferences { get; set; }
+
+    /// <summary>Write save files on a worker thread (window runs); off, they are written in the frame that asks (headless runs, tests).</summary>
+    public bool BackgroundFileWrites { get; set; }
 }

@@ -5,7 +5,7 @@ namespace Engine;
 /// objects, routines, physics, input, UI, tweens, audio, drawing and stored preferences,
 /// and runs the frame in a fixed order:
 /// <list type="number">
-/// <item>poll input; route the pointer to the UI; advance asynchronous scene loads;</item>
+/// <item>poll input; hand back finished file writes; route the pointer to the UI; advance asynchronous scene loads;</item>
 /// <item>Start for newly enabled components;</item>
 /// <item>fixed steps for the game time that has passed: FixedUpdate handlers, then triggers;</item>
 /// <item>Update handlers; routines waiting on frames, seconds, conditions or other routines;</item>
@@ -52,6 +52,7 @@ public sealed class GameRuntime : IDisposable
         Audio = new AudioSystem(this);
         Renderer = new WorldRenderer(this);
         Prefs = new Preferences(Options.InMemoryPreferences ? null : Paths.PreferencesFile, Log);
+        FileWrites = new FileWriteQueue(Options.BackgroundFileWrites, Log);
     }
 
     public GameOptions Options { get; }
@@ -75,6 +76,7 @@ public sealed class GameRuntime : IDisposable
     public AudioSystem Audio { get; }
     public WorldRenderer Renderer { get; }
     public Preferences Prefs { get; }
+    public FileWriteQueue FileWrites { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
@@ -99,6 +101,7 @@ public sealed class GameRuntime : IDisposable
     {
         Clock.BeginFrame(realDelta);
         Input.Poll(Backend.Input, Clock.UnscaledTime);
+        FileWrites.DeliverFinished();
         UI.ProcessPointer(Input);
         Scenes.UpdateLoads();
         Lifecycle.RunPendingStarts();
@@ -149,6 +152,8 @@ public sealed class GameRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // Nothing handed to the disk is dropped, and its outcome still reaches its listeners.
+        FileWrites.WaitForPendingWrites();
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);

@@ -2,7 +2,7 @@ using Engine;
 namespace Zubo;
 
 /// <summary>
-/// Where save slots are kept. Writing reports back: when a save is stored (at once or later) the
+/// Where save slots are kept. Writing reports back on the main thread: when a save is stored (at once or in a later frame) the
 /// handler calls <see cref="SaveSystem.OnFinishSaveRequest"/> with whether it worked; a failed
 /// write is never reported as success.
 /// </summary>

@@ -36,12 +36,15 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
     public SaveFileHandlerSystemFile(string? folder = null) => this.folder = folder;
 
     /// <summary>Why a path is refused: it leads out of the data folder (or of the saves folder when that lies elsewhere); null when it does not.</summary>
-    string? LeadsOut(string path)
+    string? LeadsOut(string path) => SafeFiles.Outside(LinkRoot(), path);
+
+    /// <summary>The folder no file may lead out of: the data folder, or the saves folder when that lies elsewhere.</summary>
+    string LinkRoot()
     {
         var folder = Path.GetFullPath(Folder);
         var dataRoot = GameRuntime.HasCurrent ? Path.TrimEndingDirectorySeparator(GameRuntime.Current.Paths.Root) : null;
         var inData = dataRoot is not null && folder.StartsWith(dataRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        return SafeFiles.Outside(inData ? dataRoot! : folder, path);
+        return inData ? dataRoot! : folder;
     }
 
     /// <summary>The folder the slots are kept in.</summary>
@@ -143,6 +146,7 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 
     public string Load(SaveFile saveFile, bool doLog)
     {
+        WaitForWrites();
         var path = string.IsNullOrEmpty(saveFile.fileName) ? GetFileName(saveFile.saveID, saveFile.profileID) : saveFile.fileName;
         byte[] bytes;
         try
@@ -232,22 +236,43 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
         }
     }
 
+    /// <summary>
+    /// Hands the text to the runtime's file writes (see <see cref="FileWriteQueue"/>): written at
+    /// once, or on a worker thread with the outcome reported on the main thread in a later frame.
+    /// </summary>
     public void Save(SaveFile saveFile, string dataToSave)
     {
         var path = GetFileName(saveFile.saveID, saveFile.profileID);
         saveFile.fileName = path;
-        byte[] bytes;
-        try { bytes = WithCheckLine(dataToSave); }
-        catch (EncoderFallbackException e)
+        var saveID = saveFile.saveID;
+        var root = LinkRoot();
+        Enqueue(() => WriteSave(path, dataToSave ?? "", saveID, root), error =>
         {
-            ZuboDebug.LogError($"Save slot {saveFile.saveID} could not be written: {e.Message}");
-            KickStarter.saveSystem?.OnFinishSaveRequest(saveFile, false);
-            return;
-        }
-        var ok = WriteAtomically(path, bytes, $"save slot {saveFile.saveID}");
-        if (ok) ZuboDebug.Log($"Saved slot {saveFile.saveID} to '{path}'.");
-        var saveSystem = KickStarter.saveSystem;
-        if (saveSystem is not null) saveSystem.OnFinishSaveRequest(saveFile, ok);
+            if (error is null) ZuboDebug.Log($"Saved slot {saveID} to '{path}'.");
+            else ZuboDebug.LogError(error);
+            KickStarter.saveSystem?.OnFinishSaveRequest(saveFile, error is null);
+        });
+    }
+
+    static void Enqueue(Func<string?> write, Action<string?> done)
+    {
+        if (GameRuntime.HasCurrent) GameRuntime.Current.FileWrites.Enqueue(write, done);
+        else done(write());
+    }
+
+    /// <summary>Blocks until the file writes handed in so far are on the disk, so nothing reads or removes a slot under a write.</summary>
+    static void WaitForWrites()
+    {
+        if (GameRuntime.HasCurrent) GameRuntime.Current.FileWrites.WaitForWrites();
+    }
+
+    // Runs off the main thread: it reads nothing of the running game.
+    static string? WriteSave(string path, string text, int saveID, string root)
+    {
+        byte[] bytes;
+        try { bytes = WithCheckLine(text); }
+        catch (EncoderFallbackException e) { return $"Save slot {saveID} could not be written: {e.Message}"; }
+        return WriteAtomically(path, bytes, $"save slot {saveID}", root);
     }
 
     public void SaveScreenshot(SaveFile saveFile)
@@ -262,7 +287,8 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
         }
         if (bytes is null) return;
         var path = GetScreenshotFileName(saveFile.saveID, saveFile.profileID);
-        if (WriteAtomically(path, bytes, $"the screenshot of save slot {saveFile.saveID}")) saveFile.screenshotFilename = path;
+        if (WriteAtomically(path, bytes, $"the screenshot of save slot {saveFile.saveID}", LinkRoot()) is { } error) ZuboDebug.LogError(error);
+        else saveFile.screenshotFilename = path;
     }
 
     public SaveScreenshot? LoadScreenshot(SaveFile saveFile)
@@ -279,6 +305,8 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
 
     public bool Delete(SaveFile saveFile)
     {
+        // A write still under way would bring the slot back after it was removed.
+        WaitForWrites();
         var path = string.IsNullOrEmpty(saveFile.fileName) ? GetFileName(saveFile.saveID, saveFile.profileID) : saveFile.fileName;
         var shot = string.IsNullOrEmpty(saveFile.screenshotFilename) ? GetScreenshotFileName(saveFile.saveID, saveFile.profileID) : saveFile.screenshotFilename;
         var ok = true;
@@ -299,26 +327,24 @@ public sealed class SaveFileHandlerSystemFile : ISaveFileHandler
         foreach (var f in GatherSaveFiles(profileID)) Delete(f);
     }
 
-    /// <summary>Writes to a temporary file beside the target, flushes it to the disk and renames it over the target.</summary>
-    bool WriteAtomically(string path, byte[] bytes, string what)
+    /// <summary>
+    /// Writes to a temporary file beside the target, flushes it to the disk and renames it over the
+    /// target. Null when written; else the line to log, and the previous file is left as it was.
+    /// </summary>
+    static string? WriteAtomically(string path, byte[] bytes, string what, string root)
     {
         try
         {
             var dir = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(dir);
-            if (LeadsOut(dir) is { } why)
-            {
-                ZuboDebug.LogError($"Could not write {what}: {why}; nothing was written.");
-                return false;
-            }
+            if (SafeFiles.Outside(root, dir) is { } why) return $"Could not write {what}: {why}; nothing was written.";
             // The temporary file is made new (a planted link is removed, not followed); the rename replaces a link at the target itself.
             SafeFiles.WriteAtomically(path, stream => stream.Write(bytes));
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ZuboDebug.LogError($"Could not write {what} to '{path}': {e.Message}; the previous file is left as it was.");
-            return false;
+            return $"Could not write {what} to '{path}': {e.Message}; the previous file is left as it was.";
         }
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class SaveSystem
     public void LoadSaveGame(SaveFile saveFile)
     {
         if (saveFile is null) return;
+        // A save still being written is finished (and reported) first, so the load reads what was saved last.
+        if (requestedSave is not null && GameRuntime.HasCurrent) GameRuntime.Current.FileWrites.WaitForPendingWrites();
         if (loadingGame != LoadingGame.No)
         {
             ZuboDebug.LogWarning($"Cannot load save slot {saveFile.saveID} while another load is under way.");

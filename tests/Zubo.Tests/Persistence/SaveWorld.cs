@@ -16,7 +16,8 @@ internal sealed class SaveWorld : IDisposable
     readonly List<string> events = new();
     readonly List<LogEntry> log = new();
 
-    public SaveWorld(Action<SettingsManager>? settings = null, string? dataDir = null, Action<string>? writeContent = null, bool filePreferences = false)
+    public SaveWorld(Action<SettingsManager>? settings = null, string? dataDir = null, Action<string>? writeContent = null, bool filePreferences = false,
+        bool backgroundWrites = false)
     {
         ContentDir = Path.Combine(root, "content");
         DataDir = dataDir ?? Path.Combine(root, "data");
@@ -27,6 +28,7 @@ internal sealed class SaveWorld : IDisposable
             ContentRoot = ContentDir,
             DataDirectory = DataDir,
             InMemoryPreferences = !filePreferences,
+            BackgroundFileWrites = backgroundWrites,
             LogToConsole = false,
             Seed = 1,
         });
