@@ -47,28 +47,6 @@ public class ChapterWindowTests
         return true;
     }
 
-    /// <summary>Pixels in the box whose colour passes the test, every other pixel looked at.</summary>
-    static int Count(SKBitmap shot, SKRectI box, Func<SKColor, bool> test)
-    {
-        var n = 0;
-        for (var y = box.Top; y < box.Bottom; y += 2)
-            for (var x = box.Left; x < box.Right; x += 2)
-                if (test(shot.GetPixel(x, y))) n++;
-        return n;
-    }
-
-    static int Differing(SKBitmap a, SKBitmap b, SKRectI box)
-    {
-        var n = 0;
-        for (var y = box.Top; y < box.Bottom; y += 2)
-            for (var x = box.Left; x < box.Right; x += 2)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) n++;
-            }
-        return n;
-    }
-
     static bool Brass(SKColor c) => c.Red > 200 && c.Green > 140 && c.Green < 220 && c.Blue < 130;
     static bool Cream(SKColor c) => c.Red > 225 && c.Green > 210 && c.Blue > 170 && c.Blue < 235;
     static bool Ink(SKColor c) => c.Red < 120 && c.Green < 90 && c.Blue < 80;
@@ -101,17 +79,17 @@ public class ChapterWindowTests
 
             using var lockShot = SKBitmap.Decode(temp[$"lock-{language}.png"]);
             // The brass keypad in the middle of the screen, over the dimmed study.
-            var brass = Count(lockShot, new SKRectI(440, 90, 840, 630), Brass);
+            var brass = ShotPixels.Count(lockShot, new SKRectI(440, 90, 840, 630), Brass);
             Assert.True(brass > 15000, $"{language}: only {brass} brass pixels of the keypad");
             // Three digits typed, in cream on the dark entry window; the fourth place still empty.
-            var typed = Count(lockShot, new SKRectI(480, 140, 710, 210), Cream);
-            var empty = Count(lockShot, new SKRectI(720, 140, 800, 210), Cream);
+            var typed = ShotPixels.Count(lockShot, new SKRectI(480, 140, 710, 210), Cream);
+            var empty = ShotPixels.Count(lockShot, new SKRectI(720, 140, 800, 210), Cream);
             Assert.True(typed > 60 && empty < 10, $"{language}: {typed} digit pixels in the first three places, {empty} in the fourth");
 
             using var memoShot = SKBitmap.Decode(temp[$"memo-{language}.png"]);
             // The unfolded sheet fills the middle of the screen, with the gardener's writing on it.
-            var paper = Count(memoShot, new SKRectI(370, 60, 910, 640), Cream);
-            var writing = Count(memoShot, new SKRectI(380, 110, 880, 460), Ink);
+            var paper = ShotPixels.Count(memoShot, new SKRectI(370, 60, 910, 640), Cream);
+            var writing = ShotPixels.Count(memoShot, new SKRectI(380, 110, 880, 460), Ink);
             Assert.True(paper > 25000, $"{language}: only {paper} pixels of the memo's paper");
             Assert.True(writing > 800, $"{language}: only {writing} pixels of writing on the memo");
         }
@@ -119,7 +97,7 @@ public class ChapterWindowTests
         // The same memo, its words in each language: the writing differs, the sheet does not.
         using var zh = SKBitmap.Decode(temp["memo-zh.png"]);
         using var en = SKBitmap.Decode(temp["memo-en.png"]);
-        Assert.True(Differing(zh, en, new SKRectI(380, 110, 880, 460)) > 500, "the memo's words look the same in both languages");
-        Assert.True(Differing(zh, en, new SKRectI(380, 480, 880, 600)) < 200, "the memo's sketch differs between the languages");
+        Assert.True(ShotPixels.Differing(zh, en, new SKRectI(380, 110, 880, 460)) > 500, "the memo's words look the same in both languages");
+        Assert.True(ShotPixels.Differing(zh, en, new SKRectI(380, 480, 880, 600)) < 200, "the memo's sketch differs between the languages");
     }
 }

@@ -49,27 +49,6 @@ public class DiaryWindowTests
         return true;
     }
 
-    static int Count(SKBitmap shot, SKRectI box, Func<SKColor, bool> test)
-    {
-        var n = 0;
-        for (var y = box.Top; y < box.Bottom; y += 2)
-            for (var x = box.Left; x < box.Right; x += 2)
-                if (test(shot.GetPixel(x, y))) n++;
-        return n;
-    }
-
-    static int CountPairs(SKBitmap a, SKBitmap b, SKRectI box)
-    {
-        var n = 0;
-        for (var y = box.Top; y < box.Bottom; y += 2)
-            for (var x = box.Left; x < box.Right; x += 2)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) n++;
-            }
-        return n;
-    }
-
     static bool Cream(SKColor c) => c.Red > 225 && c.Green > 210 && c.Blue > 170 && c.Blue < 235;
     static bool Ink(SKColor c) => c.Red < 110 && c.Green < 100 && c.Blue < 130 && c.Blue > c.Green;
     static bool Yellow(SKColor c) => c.Red > 220 && c.Green > 170 && c.Blue < 120;
@@ -100,27 +79,27 @@ public class DiaryWindowTests
 
             using var spread = SKBitmap.Decode(temp[$"pages-{language}.png"]);
             // The open spread fills the screen: cream paper, Anna's writing on the left, the yellow house of the photograph on the right.
-            var paper = Count(spread, new SKRectI(180, 60, 1100, 590), Cream);
-            var writing = Count(spread, new SKRectI(220, 120, 600, 420), Ink);
-            var house = Count(spread, new SKRectI(720, 190, 1010, 450), Yellow);
+            var paper = ShotPixels.Count(spread, new SKRectI(180, 60, 1100, 590), Cream);
+            var writing = ShotPixels.Count(spread, new SKRectI(220, 120, 600, 420), Ink);
+            var house = ShotPixels.Count(spread, new SKRectI(720, 190, 1010, 450), Yellow);
             Assert.True(paper > 40000, $"{language}: only {paper} pixels of the diary's paper");
             Assert.True(writing > 600, $"{language}: only {writing} pixels of writing on the last page");
             Assert.True(house > 600, $"{language}: only {house} pixels of the photograph's house");
 
             using var end = SKBitmap.Decode(temp[$"ending-{language}.png"]);
             // The view darkened, and the closing words and credits in light letters over it.
-            var dark = Count(end, new SKRectI(200, 460, 1080, 600), Dark);
-            var words = Count(end, new SKRectI(240, 160, 1040, 470), Light);
+            var dark = ShotPixels.Count(end, new SKRectI(200, 460, 1080, 600), Dark);
+            var words = ShotPixels.Count(end, new SKRectI(240, 160, 1040, 470), Light);
             Assert.True(dark > 20000, $"{language}: only {dark} darkened pixels under the ending");
             Assert.True(words > 900, $"{language}: only {words} pixels of the ending's words");
         }
 
         using var zh = SKBitmap.Decode(temp["pages-zh.png"]);
         using var en = SKBitmap.Decode(temp["pages-en.png"]);
-        Assert.True(CountPairs(zh, en, new SKRectI(220, 120, 600, 420)) > 400, "the diary's words look the same in both languages");
-        Assert.True(CountPairs(zh, en, new SKRectI(720, 190, 1010, 450)) < 100, "the photograph differs between the languages");
+        Assert.True(ShotPixels.Differing(zh, en, new SKRectI(220, 120, 600, 420)) > 400, "the diary's words look the same in both languages");
+        Assert.True(ShotPixels.Differing(zh, en, new SKRectI(720, 190, 1010, 450)) < 100, "the photograph differs between the languages");
         using var endZh = SKBitmap.Decode(temp["ending-zh.png"]);
         using var endEn = SKBitmap.Decode(temp["ending-en.png"]);
-        Assert.True(CountPairs(endZh, endEn, new SKRectI(240, 160, 1040, 470)) > 400, "the ending's words look the same in both languages");
+        Assert.True(ShotPixels.Differing(endZh, endEn, new SKRectI(240, 160, 1040, 470)) > 400, "the ending's words look the same in both languages");
     }
 }
