@@ -7,7 +7,7 @@ namespace Tessivo.Localization;
 /// The content check of the texts: both tables load, hold no key twice and the same keys, every
 /// key a scene asks for (a <see cref="LocalizedText"/> key, a hint's text key, a panel's lead or
 /// message key) is in both, and so are every item's name key (its altLabel, "INVITEM_NAME_" + ID)
-/// and description key ("INVITEM_DETAIL_" + ID).
+/// and description key ("INVITEM_DETAIL_" + ID), and every document's title and page keys.
 /// </summary>
 public static class LocalizationContentCheck
 {
@@ -23,6 +23,7 @@ public static class LocalizationContentCheck
         ("LoadingScreenSceneManager", "loadingTextKey", false),
         ("LoadingScreenSceneManager", "loadFailedText", false),
         ("DemoButton", "pressedLabel", false),
+        ("CustomDocumentReaderUI", "pageNumberFormat", false),
     };
 
     public static void Run(GameRuntime runtime, ContentReport report)
@@ -61,6 +62,7 @@ public static class LocalizationContentCheck
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("items", out var items) || items.ValueKind != JsonValueKind.Array) return;
+            CheckDocuments(doc.RootElement, file, zh, en, report);
             var i = 0;
             foreach (var item in items.EnumerateArray())
             {
@@ -73,6 +75,26 @@ public static class LocalizationContentCheck
                     report.Add(file, $"{at}.altLabel", $"an item's name key is \"{nameKey}\", not \"{name.GetString()}\"");
                 else Need(nameKey, $"{at}.altLabel", file, zh, en, report);
                 Need(ItemTexts.DetailKey(id), at, file, zh, en, report);
+            }
+        }
+    }
+
+    /// <summary>A document's title and each page's text are keys; the reader shows them through both tables.</summary>
+    static void CheckDocuments(JsonElement root, string file, Dictionary<string, string>? zh, Dictionary<string, string>? en, ContentReport report)
+    {
+        if (!root.TryGetProperty("documents", out var documents) || documents.ValueKind != JsonValueKind.Array) return;
+        var d = 0;
+        foreach (var document in documents.EnumerateArray())
+        {
+            var at = $"documents[{d++}]";
+            if (document.ValueKind != JsonValueKind.Object) continue;
+            if (document.TryGetProperty("title", out var title)) Need(title, $"{at}.title", file, zh, en, report);
+            if (!document.TryGetProperty("pages", out var pages) || pages.ValueKind != JsonValueKind.Array) continue;
+            var p = 0;
+            foreach (var page in pages.EnumerateArray())
+            {
+                if (page.ValueKind == JsonValueKind.Object && page.TryGetProperty("text", out var text)) Need(text, $"{at}.pages[{p}].text", file, zh, en, report);
+                p++;
             }
         }
     }

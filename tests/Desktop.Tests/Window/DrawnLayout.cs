@@ -47,7 +47,13 @@ internal sealed class DrawnLayout
             b!["path"]!.GetValue<string>(), b["canvas"]!.GetValue<string>(), b["kind"]!.GetValue<string>(),
             b["sprite"]?.GetValue<string>(), b["text"]?.GetValue<string>(),
             b["x"]!.GetValue<float>(), b["y"]!.GetValue<float>(), b["w"]!.GetValue<float>(), b["h"]!.GetValue<float>())).ToList();
-        return new DrawnLayout(boxes, root["width"]!.GetValue<float>(), root["height"]!.GetValue<float>());
+        var width = root["width"]!.GetValue<float>();
+        var height = root["height"]!.GetValue<float>();
+        // A panel that opens over another (the document reader over the bag) dims it with a veil
+        // across the screen: what was drawn before the veil lies behind it and is not laid out against.
+        var veil = boxes.FindLastIndex(b => b.Kind == "image" && b.Sprite is null && b.Path.EndsWith("/Veil", StringComparison.Ordinal)
+            && b.X <= Slack && b.Y <= Slack && b.Right >= width - Slack && b.Bottom >= height - Slack);
+        return new DrawnLayout(veil > 0 ? boxes.Skip(veil).ToList() : boxes, width, height);
     }
 
     /// <summary>The texts that show: a panel slid off the screen (the lowered item bar) still draws, but nobody sees it.</summary>

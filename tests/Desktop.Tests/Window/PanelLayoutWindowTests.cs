@@ -53,6 +53,26 @@ public class PanelLayoutWindowTests
             2 click 295 285
             +2 click 640 660
             """, new[] { "FairyTale/Pages/Left", "FairyTale/Pages/Right" }),
+        // The fairy tale opened and left (Leave at 84 678) is kept among the documents. The bag opens
+        // once the girl's thought about the tale has gone by itself (a tap would walk her instead);
+        // its Documents tab (355 162) lists the tale at (640 250), a tap there opens the reader,
+        // whose Next is at (810 582).
+        ["bag-documents"] = ("AnnaRoom", 12.6f, """
+            2 click 295 285
+            +2 click 640 660
+            +1 click 84 678
+            +6 click 1048 50
+            +0.8 click 355 162
+            """, new[] { "BigBag/DocumentsTab/ShowItems", "Document 1/Title", "Document 1/Icon", "BigBag/Title" }),
+        ["document-reader"] = ("AnnaRoom", 13.6f, """
+            2 click 295 285
+            +2 click 640 660
+            +1 click 84 678
+            +6 click 1048 50
+            +0.8 click 355 162
+            +0.5 click 640 250
+            +0.5 click 810 582
+            """, new[] { "DocumentReader/Page/Title", "DocumentReader/Page/Text", "Page/PageNumber", "Page/Back/Label", "Page/Close/Label" }),
         ["garden-gate"] = ("Garden", 10f, "1 click 1110 330", new[] { "GatePanel/Panel/Title", "GatePanel/Panel/Body", "GatePanel/Panel/Tap/Label" }),
         ["pause"] = ("Corridor", 2f, "1 key Escape", new[] { "PausePanel/Panel/Title", "Resume/Label" }),
         ["tutorial-and-toast"] = ("Game1", 8.5f, """

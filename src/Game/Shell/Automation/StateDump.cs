@@ -42,6 +42,10 @@ public static class StateDump
             }
             json.WriteEndArray();
 
+            json.WriteStartArray("documents");
+            foreach (var id in KickStarter.runtimeDocuments?.GetCollectedDocumentIDs() ?? Array.Empty<int>()) json.WriteNumberValue(id);
+            json.WriteEndArray();
+
             json.WriteNumber("wallet", IAPManager.StoredBottles);
             // The game keeps no achievements yet; the field is there so that tools can rely on it.
             json.WriteStartArray("achievements");

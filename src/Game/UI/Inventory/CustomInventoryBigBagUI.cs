@@ -33,6 +33,8 @@ public sealed class CustomInventoryBigBagUI : Component
     [ContentIgnore] public InvListItem? currentItem { get; private set; }
     [ContentIgnore] public InvListItem? materialItem { get; private set; }
     [ContentIgnore] public bool isCombining { get; private set; }
+    /// <summary>The items show (list, pages or empty line); off while another view of the bag, the documents, is up.</summary>
+    [ContentIgnore] public bool isShowingItems { get; private set; } = true;
 
     readonly List<InvListItem> entries = new();
     EventManager.Delegate_ChangeInventory? onChange;
@@ -50,6 +52,7 @@ public sealed class CustomInventoryBigBagUI : Component
         currentItem = null;
         materialItem = null;
         isCombining = false;
+        isShowingItems = true;
         SetupInventory();
         onChange = (_, _) => Rebuild();
         EventManager.OnInventoryRemove += onChange;
@@ -82,24 +85,47 @@ public sealed class CustomInventoryBigBagUI : Component
     /// <summary>Inventory changed: the list is built again; a combination page in use goes back to the description.</summary>
     void Rebuild()
     {
-        if (isCombining)
-        {
-            KillPageTweens();
-            materialItem = null;
-            ClearMaterialImage();
-            ResetPages();
-            isCombining = false;
-        }
+        LeaveCombinePage();
         SetupInventory();
+    }
+
+    /// <summary>
+    /// Shows or hides the items, for another view of the bag to take their place; a combination
+    /// page in use goes back to the description, as it would were the bag closed.
+    /// </summary>
+    public void ShowItemView(bool on)
+    {
+        if (isShowingItems == on) return;
+        isShowingItems = on;
+        LeaveCombinePage();
+        ShowItemParts();
+    }
+
+    void LeaveCombinePage()
+    {
+        if (!isCombining) return;
+        KillPageTweens();
+        materialItem?.SetDeselect();
+        materialItem = null;
+        ClearMaterialImage();
+        ResetPages();
+        isCombining = false;
+    }
+
+    /// <summary>The list and its pages while something is carried, the empty line while nothing is; neither while the items are hidden.</summary>
+    void ShowItemParts()
+    {
+        var empty = KickStarter.runtimeInventory?.localItems is not { Count: > 0 };
+        itemRoot?.Owner.SetActive(isShowingItems);
+        emptyLabel?.Owner.SetActive(isShowingItems && empty);
+        contentsRoot?.Owner.SetActive(isShowingItems && !empty);
     }
 
     void SetupInventory()
     {
         ClearAll();
+        ShowItemParts();
         var items = KickStarter.runtimeInventory?.localItems;
-        var empty = items is not { Count: > 0 };
-        emptyLabel?.Owner.SetActive(empty);
-        contentsRoot?.Owner.SetActive(!empty);
         if (items is null || itemRoot is null || itemPrefab is null) return;
         for (var i = items.Count - 1; i >= 0; i--)
         {
