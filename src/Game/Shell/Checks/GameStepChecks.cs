@@ -33,6 +33,11 @@ public static class GameStepChecks
                 if (!int.TryParse(card.index, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
                     at.Problem("index", $"the character to introduce must be a number, not \"{card.index}\"");
                 break;
+            case ActionCustomConversation conversation:
+                if (conversation.lines.Count == 0) at.Problem("lines", "a conversation needs a line");
+                foreach (var key in conversation.lines.SelectMany(l => l.answers.Select(a => a.text).Prepend(l.text)))
+                    if (TextTables.For(at.Assets).Missing(key) is { } absent) at.Problem("lines", absent);
+                break;
             case ActionCustomIAP purchase:
                 if (!int.TryParse(purchase.varIndex, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
                     at.Problem("varIndex", $"the local variable must be a number, not \"{purchase.varIndex}\"");

@@ -59,12 +59,8 @@ public sealed class CharacterOpenningController : Singleton<CharacterOpenningCon
     {
         base.Awake();
         if (IsDuplicate) return;
-        skipButton?.OnClick.AddListener(Skip);
-    }
-
-    protected override void Start()
-    {
         if (canvas is not null) canvas.Enabled = false;
+        skipButton?.OnClick.AddListener(Skip);
     }
 
     protected override void OnDestroy()
