@@ -78,9 +78,7 @@ public sealed class CharacterData
     {
         get
         {
-            var variable = GlobalVariables.GetVariable(characterStateVarIndex, true)
-                ?? KickStarter.variablesManager?.vars.FirstOrDefault(v => v.id == characterStateVarIndex);
-            if (variable is null) return CharacterState.NOTPRESENT;
+            if (Variable(characterStateVarIndex) is not { } variable) return CharacterState.NOTPRESENT;
             var text = variable.GetValue();
             if (text == characterNotPresentStateValue) return CharacterState.NOTPRESENT;
             if (text == characterPresentStateValue) return CharacterState.PRESENT;
@@ -107,6 +105,9 @@ public sealed class CharacterData
         GlobalVariables.SetPopupValue(characterStateVarIndex, characterViewedIndex, true);
     }
 
-    /// <summary>The fortune gauge's value, -10 to 10.</summary>
-    public int Fortune => Math.Clamp(GlobalVariables.GetIntegerValue(characterFortuneVarIndex, true), -10, 10);
+    /// <summary>The fortune gauge's value, -10 to 10 (the new game's before any game runs).</summary>
+    public int Fortune => Math.Clamp(Variable(characterFortuneVarIndex)?.val ?? 0, -10, 10);
+
+    /// <summary>The live variable, or before any game runs its definition, as a new game starts it.</summary>
+    static GVar? Variable(int id) => GlobalVariables.GetVariable(id, true) ?? KickStarter.variablesManager?.vars.FirstOrDefault(v => v.id == id);
 }
