@@ -157,6 +157,7 @@ public sealed class AnnaChaseController : Component
     protected override void FixedUpdate()
     {
         if (FindPlayer() is not { } girl || chasePlan is null) return;
+        if (CharacterOpenningController.instance?.isRunning == true) return;
         annaChaseUpdateTimer += Time.FixedDeltaTime;
         var whole = (int)MathF.Floor(annaChaseUpdateTimer);
         if (whole > annaChaseTimer)

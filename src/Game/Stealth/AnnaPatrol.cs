@@ -137,6 +137,8 @@ public sealed class AnnaPatrol : Component
     protected override void Update()
     {
         if (gameState != annaPatrolGameState || annaState == AnnaState.DONE) return;
+        // Her rounds, and her clock, wait while someone is introduced.
+        if (CharacterOpenningController.instance?.isRunning == true) return;
         if (player is null || !SceneObject.IsLive(player))
         {
             player = FindPlayer();

@@ -11,6 +11,7 @@ public static class Constants
     public const string HINT_PREFIX_KEY = "HINT_PREF_";
     public const string HINT_ACTIVATE_STATE_MESSAGE = "HINT_ACTIVATE_STATE_MESSAGE";
     public const int HINT_PRICE = 1;
+    public const int CUSTOM_IAP_PRICE = 60;
     public const int HINT_STATE_VAR_INDEX = 34;
     public const string PAUSE_PANEL_FADE_IN = "PAUSE_PANEL_FADE_IN";
     public const string PAUSE_PANEL_FADE_OUT = "PAUSE_PANEL_FADE_OUT";

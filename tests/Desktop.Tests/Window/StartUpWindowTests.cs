@@ -118,8 +118,9 @@ public class StartUpWindowTests
         if (NoDisplay()) return;
         using var temp = new TempFolder();
         // After the intro, 12.9 s after the hall opened: tap the hall's living-room door; 16 s: in the living
-        // room, walk towards the far door, where Anna comes in six seconds into her rounds.
-        var run = Play(temp, "caught", 37, "caught.png", IntroTaps + "12.9 click 120 350\n16 click 940 580\n");
+        // room, walk towards the far door, where Anna comes in six seconds into her rounds (her card shows,
+        // and once she has caught the girl she has her word and the girl her thought before the fade).
+        var run = Play(temp, "caught", 55, "caught.png", IntroTaps + "12.9 click 120 350\n16 click 940 580\n");
         if (NoDisplay(run)) return;
         Assert.True(run.ExitCode == 0, run.ToString());
 

@@ -20,7 +20,8 @@ public class WalkthroughWindowTests
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
         var script = Walkthroughs.Script("caught");
-        var same = new[] { "--seed", "5", "--lang", "zh", "--seconds", "35" };
+        // Long enough for the catch: Anna's card, her word and the girl's thought, the fade, the hall.
+        var same = new[] { "--seed", "5", "--lang", "zh", "--seconds", "60" };
 
         var window = ProgramRun.Start(new[]
         {

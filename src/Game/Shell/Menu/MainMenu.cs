@@ -13,7 +13,7 @@ namespace Tessivo.Manager;
 /// The title screen. On the very first start the player accepts the privacy policy (or leaves);
 /// then the host is initialised and the login frame shows until the host reports a logged-in
 /// player, whose menus then wake: new game, continue (the latest save), load a slot, options,
-/// achievements and characters (greyed until their panels exist), quit. A player who logged in
+/// achievements (greyed until its panel exists), the characters gallery, quit. A player who logged in
 /// before is logged in again as soon as the host is ready. Once logged in, the update check runs
 /// (once a run, off unless the settings turn it on) and may show the update dialog.
 /// The engine has no analytics of its own to switch off; the crash reporter starts only after consent.

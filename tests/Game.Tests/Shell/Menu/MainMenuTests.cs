@@ -91,7 +91,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Without_a_save_continue_is_greyed_and_panels_that_do_not_exist_yet_too()
+    public void Without_a_save_continue_is_greyed_and_the_panel_that_does_not_exist_yet_too()
     {
         using var f = new MenuFixture(Consented);
         LogsInOnRequest(f);
@@ -101,10 +101,14 @@ public sealed class MainMenuTests
         bool Usable(SceneObject? b) => b!.GetComponent<Engine.Button>()!.IsInteractable();
         Assert.False(Usable(f.Menu.continueButton));
         Assert.False(Usable(f.Menu.achievementsButton));
-        Assert.False(Usable(f.Menu.charactersButton));
         Assert.True(Usable(f.Menu.newGameButton));
         Assert.True(Usable(f.Menu.loadButton));
         Assert.True(Usable(f.Menu.optionsButton));
+        Assert.True(Usable(f.Menu.charactersButton));
+
+        f.Press(f.Menu.charactersButton);
+        f.Frames(1);
+        Assert.True(SceneObject.FindObjectOfType<CustomProfileUI>() is { IsActiveAndEnabled: true });
 
         f.Press(f.Menu.quitButton);
         Assert.True(f.Runtime.QuitRequested);
