@@ -34,7 +34,6 @@ public sealed class AdsManager : Singleton<AdsManager>
     public float quietAfterTimeout = 60f;
 
     Pending? pending;
-    HostReplyHandlers? registeredWith;
     int lastRequest;
     bool hostEchoes;
     float quietLeft;
@@ -70,7 +69,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     AdsData[] Networks => adsConfig?.adsDatas ?? Array.Empty<AdsData>();
 
-    protected override void OnEnable() => RegisterReplies();
+    protected override void OnEnable() => Replies.Register();
 
     protected override void Start()
     {
@@ -84,7 +83,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     protected override void Update()
     {
         // A host attached after this bridge woke brings a fresh set of reply handlers.
-        if (!ReferenceEquals(registeredWith, HostActivity.Replies)) RegisterReplies();
+        Replies.Follow();
         if (quietLeft > 0) quietLeft -= Time.UnscaledDeltaTime;
         if (pending is null) return;
         if (!HostActivity.IsAttached) { Drop("the host went away"); return; }
@@ -96,27 +95,13 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnDisable()
     {
-        UnregisterReplies();
+        Replies.Unregister();
         if (pending is not null) Drop("the advert bridge was closed");
     }
 
-    void RegisterReplies()
-    {
-        UnregisterReplies();
-        registeredWith = HostActivity.Replies;
-        foreach (var (method, handler) in Handlers()) registeredWith.Register(ReplyTarget, method, handler);
-    }
+    HostReplySubscription? replies;
 
-    void UnregisterReplies()
-    {
-        if (registeredWith is null) return;
-        foreach (var (method, handler) in Handlers()) registeredWith.Unregister(ReplyTarget, method, handler);
-        registeredWith = null;
-    }
-
-    (string, Action<string>)[]? handlers;
-
-    (string, Action<string>)[] Handlers() => handlers ??= new (string, Action<string>)[]
+    HostReplySubscription Replies => replies ??= new(ReplyTarget, new (string, Action<string>)[]
     {
         (nameof(OnInterstitialDidFailToPresentScreen), OnInterstitialDidFailToPresentScreen),
         (nameof(OnInterstitialAdClicked), OnInterstitialAdClicked),
@@ -125,7 +110,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         (nameof(OnRewardedVideoAdClicked), OnRewardedVideoAdClicked),
         (nameof(OnRewardedVideoAdDismissed), OnRewardedVideoAdDismissed),
         (nameof(OnAdsDismissed), OnAdsDismissed),
-    };
+    });
 
     // Game-side operations.
 

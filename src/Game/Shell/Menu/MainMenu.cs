@@ -63,9 +63,6 @@ public sealed class MainMenu : Component, IHubListener
 
     MenuSettings settings = new();
     UpdateCheck? update;
-    HostReplyHandlers? registeredWith;
-    (string, Action<string>)[]? handlers;
-
     public IEnumerable<string> ListenedMessages => Array.Empty<string>();
 
     /// <summary>Whether the menus take input (a player is logged in).</summary>
@@ -114,11 +111,11 @@ public sealed class MainMenu : Component, IHubListener
 
     protected override void OnEnable()
     {
-        RegisterReplies();
+        Replies.Register();
         SetupMenu(HasLogined());
     }
 
-    protected override void OnDisable() => UnregisterReplies();
+    protected override void OnDisable() => Replies.Unregister();
 
     protected override void Start()
     {
@@ -134,7 +131,7 @@ public sealed class MainMenu : Component, IHubListener
 
     protected override void Update()
     {
-        if (!ReferenceEquals(registeredWith, HostActivity.Replies)) RegisterReplies();
+        Replies.Follow();
         if (update is not null && update.Poll(out var offer))
         {
             update = null;
@@ -329,23 +326,11 @@ public sealed class MainMenu : Component, IHubListener
 
     // Host replies.
 
-    void RegisterReplies()
-    {
-        UnregisterReplies();
-        registeredWith = HostActivity.Replies;
-        foreach (var (method, handler) in Handlers()) registeredWith.Register(ReplyTarget, method, handler);
-    }
+    HostReplySubscription? replies;
 
-    void UnregisterReplies()
-    {
-        if (registeredWith is null) return;
-        foreach (var (method, handler) in Handlers()) registeredWith.Unregister(ReplyTarget, method, handler);
-        registeredWith = null;
-    }
-
-    (string, Action<string>)[] Handlers() => handlers ??= new (string, Action<string>)[]
+    HostReplySubscription Replies => replies ??= new(ReplyTarget, new (string, Action<string>)[]
     {
         (nameof(OnInitSucceed), OnInitSucceed),
         (nameof(OnLoginResult), OnLoginResult),
-    };
+    });
 }
