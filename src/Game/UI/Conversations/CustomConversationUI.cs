@@ -45,7 +45,6 @@ public sealed class CustomConversationUI : Singleton<CustomConversationUI>
         }
     }
 
-
     /// <summary>Starts the conversation; false (nothing shown) for one without lines.</summary>
     public bool Begin(IReadOnlyList<ConversationLine>? conversation)
     {
@@ -57,6 +56,9 @@ public sealed class CustomConversationUI : Singleton<CustomConversationUI>
         ShowLine(0);
         return true;
     }
+
+    /// <summary>Whether it is showing that conversation now.</summary>
+    public bool IsRunning(IReadOnlyList<ConversationLine> conversation) => isRunning && ReferenceEquals(lines, conversation);
 
     Character? Portrait(int speaker) => speaker >= 0 && speaker < portraits.Length ? portraits[speaker] : null;
 

@@ -1,17 +1,18 @@
 using Engine;
 using Tessivo.Audio;
 using ActionListAsset = Zubo.ActionListAsset;
-using Conversation = Zubo.Conversation;
 
 /// <summary>
-/// The gardener's memo: shown folded; tapping it asks whether to unfold it (a conversation whose
-/// answer lists decide), and "OPEN_GARDENER_MEMO" from those lists shows it unfolded.
+/// The gardener's memo: shown folded; tapping it asks whether to unfold it (a conversation on the
+/// conversation screen, whose answer lists decide), and "OPEN_GARDENER_MEMO" from those lists
+/// shows it unfolded.
 /// </summary>
 public sealed class CustomGardenerMemoUI : PuzzlePanel
 {
     public SceneObject? memoClose;
     public SceneObject? memoOpen;
-    public Conversation? openMemoConfirm;
+    /// <summary>The question asked before it unfolds: lines whose answers start their lists.</summary>
+    public List<ConversationLine> openMemoConfirm = new();
     public ActionListAsset? turnOnAction;
     public ActionListAsset? turnOffAction;
     public string showGardenerMemoMessage = "SHOW_GARDENER_MEMO";
@@ -58,7 +59,12 @@ public sealed class CustomGardenerMemoUI : PuzzlePanel
     public void OpenMemo()
     {
         AudioPlayer.Click();
-        openMemoConfirm?.Interact();
+        if (CustomConversationUI.instance is not { } screen)
+        {
+            Log.Warning($"{Name}: there is no conversation screen to ask before the memo unfolds; it stays folded.", this);
+            return;
+        }
+        if (!screen.Begin(openMemoConfirm)) Log.Warning($"{Name}: the question before the memo unfolds has no lines; it stays folded.", this);
     }
 
     public override void Close() => CloseMemo();
@@ -66,7 +72,7 @@ public sealed class CustomGardenerMemoUI : PuzzlePanel
     public void CloseMemo()
     {
         AudioPlayer.Click();
-        openMemoConfirm?.TurnOff();
+        if (CustomConversationUI.instance is { } screen && screen.IsRunning(openMemoConfirm)) screen.End();
         SetCanvas(false);
         turnOffAction?.Interact();
         HideBoth();

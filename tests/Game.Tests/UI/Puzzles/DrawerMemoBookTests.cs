@@ -55,32 +55,26 @@ public sealed class DrawerMemoBookTests : IDisposable
     [Fact]
     public void The_memo_shows_folded_asks_before_unfolding_and_closes_with_both_halves_hidden()
     {
-        CustomGardenerMemoUI memo = null!;
-        Conversation confirm = null!;
-        memo = bench.Make<CustomGardenerMemoUI>("Memo", (m, o) =>
+        var screen = bench.Make<CustomConversationUI>("Conversation", (c, o) =>
+            c.answerButtons = new[] { PuzzleBench.Button(o, "Answer0"), PuzzleBench.Button(o, "Answer1") });
+        ActionListAssetLibrary.Register(new ActionListAsset("MemoReadTest", new List<Zubo.Action> { new ActionCustomVornMessage { message = "OPEN_GARDENER_MEMO" } }));
+        CustomGardenerMemoUI memo = bench.Make<CustomGardenerMemoUI>("Memo", (m, o) =>
         {
             m.memoClose = PuzzleBench.Button(o, "Folded").Owner;
             m.buttonMemo = m.memoClose.GetComponent<Engine.Button>();
             m.memoOpen = PuzzleBench.Button(o, "Unfolded").Owner;
-            var question = new SceneObject("Question");
-            question.Transform.SetParent(o.Transform, false);
-            question.SetActive(false);
-            confirm = question.AddComponent<Conversation>();
-            confirm.menu = question;
-            var yes = new SceneObject("YesList").AddComponent<Cutscene>();
-            yes.actionListType = ActionListType.RunInBackground;
-            yes.actions = new List<Zubo.Action> { new ActionCustomVornMessage { message = "OPEN_GARDENER_MEMO" } };
-            confirm.options.Add(new ButtonDialog { ID = 0 });
-            confirm.options.Add(new ButtonDialog { ID = 1 });
-            confirm.optionButtons.Add(PuzzleBench.Button(question, "Yes"));
-            confirm.optionButtons.Add(PuzzleBench.Button(question, "No"));
-            confirm.optionLists.Add(yes);
-            question.SetActive(true);
-            m.openMemoConfirm = confirm;
+            m.openMemoConfirm = new List<ConversationLine>
+            {
+                new() { speaker = 0, text = "MEMO_CONFIRM_QUESTION", answers = new()
+                {
+                    new ConversationAnswer { text = "MEMO_CONFIRM_YES", actionList = new ActionListAsset { name = "MemoReadTest" } },
+                    new ConversationAnswer { text = "MEMO_CONFIRM_NO" },
+                } },
+            };
         });
         bench.Game.Frame();
         Assert.False(memo.memoClose!.ActiveSelf || memo.memoOpen!.ActiveSelf);
-        Assert.False(confirm.menu!.ActiveSelf);
+        Assert.False(screen.isRunning);
 
         VornMessage.Send("SHOW_GARDENER_MEMO");
         Assert.True(memo.IsShown);
@@ -88,22 +82,40 @@ public sealed class DrawerMemoBookTests : IDisposable
         Assert.False(memo.IsUnfolded);
 
         bench.Game.Click(memo.buttonMemo!);
-        Assert.True(confirm.IsOpen);
-        bench.Game.Click(confirm.optionButtons[1]!); // "not now"
-        Assert.False(confirm.IsOpen);
+        Assert.True(screen.IsRunning(memo.openMemoConfirm));
+        bench.Game.Click(screen.answerButtons[1]); // "not now"
+        Assert.False(screen.isRunning);
         Assert.False(memo.IsUnfolded);
 
         memo.OpenMemo();
-        bench.Game.Click(confirm.optionButtons[0]!);
+        bench.Game.Click(screen.answerButtons[0]);
         bench.Game.Frames(2);
         Assert.True(memo.IsUnfolded);
         Assert.False(memo.memoClose.ActiveSelf);
 
+        // Closed while the question is up, the question goes with it.
+        memo.OpenMemo();
         memo.CloseMemo();
+        Assert.False(screen.isRunning);
         Assert.False(memo.IsShown);
         Assert.False(memo.memoClose.ActiveSelf || memo.memoOpen!.ActiveSelf);
         VornMessage.Send("SHOW_GARDENER_MEMO");
         Assert.False(memo.IsUnfolded); // it opens folded again
+    }
+
+    [Fact]
+    public void Without_a_conversation_screen_the_memo_stays_folded_and_says_why()
+    {
+        var memo = bench.Make<CustomGardenerMemoUI>("Memo", (m, o) =>
+        {
+            m.memoClose = PuzzleBench.Button(o, "Folded").Owner;
+            m.memoOpen = PuzzleBench.Button(o, "Unfolded").Owner;
+        });
+        VornMessage.Send("SHOW_GARDENER_MEMO");
+        memo.OpenMemo();
+        bench.Game.Frame();
+        Assert.False(memo.IsUnfolded);
+        Assert.Contains(bench.Game.Runtime.Log.Recent, e => e.Message.Contains("no conversation screen"));
     }
 
     CustomBookUI Book(int pageCount) => bench.Make<CustomBookUI>("Book", (b, o) =>
