@@ -4,8 +4,9 @@ using Xunit.Abstractions;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// The castle hall in the real window (under Xvfb in CI), in both languages: the guards' card is
-/// read whole inside the screen, and once the vase is knocked over and the girl has let the
+/// The castle hall in the real window (under Xvfb in CI), in both languages: the hall's card is
+/// read whole inside the screen, the guards' introduction gives way to one of them speaking with
+/// his portrait up, and once the vase is knocked over and the girl has let the
 /// curtain down in front of her, the broken vase and the drawn curtain show while the guards
 /// run past. Each script is first played headless, which reports when it was done; the window
 /// then plays the same exact frames for as long as that took.
@@ -14,11 +15,17 @@ public class CastleWindowTests
 {
     static readonly string[] Card = { "wait-scene Castle 20", "+1.5 expect-scene Castle" };
 
+    // The hall's card, then the guards' introduction card skipped with a tap: his words are up.
+    static readonly string[] Warning = { "wait-scene Castle 20", "+1.5 click 640 360", "+1 click 640 360", "+1 expect-scene Castle" };
+
     static readonly string[] Hidden =
     {
         "wait-scene Castle 20",
         "+1.5 click 640 360",
-        "+1 wait-idle 10",
+        "+1 click 640 360",
+        "+1 click 640 360",
+        "+1 click 640 360",
+        "wait-idle 10",
         "click 390 430",
         "+0.5 wait-idle 10",
         "+0.1 click 610 300",
@@ -35,7 +42,7 @@ public class CastleWindowTests
     {
         if (ProgramRun.SkippedWithoutDisplay(output)) return;
         using var temp = new TempFolder();
-        var runs = new (string Name, string Lang, string[] Script)[] { ("card-en", "en", Card), ("card-zh", "zh", Card), ("hidden-en", "en", Hidden), ("hidden-zh", "zh", Hidden) };
+        var runs = new (string Name, string Lang, string[] Script)[] { ("card-en", "en", Card), ("card-zh", "zh", Card), ("warning-en", "en", Warning), ("warning-zh", "zh", Warning), ("hidden-en", "en", Hidden), ("hidden-zh", "zh", Hidden) };
 
         var played = runs.AsParallel().WithDegreeOfParallelism(runs.Length).Select(r =>
         {
@@ -65,6 +72,13 @@ public class CastleWindowTests
                 var card = layout.Texts.SingleOrDefault(t => t.Text == text);
                 Assert.True(card is not null, $"{name}: the card's text is not drawn: {string.Join(" | ", layout.Texts.Select(t => t.Text))}");
                 Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= layout.Width && card.Bottom <= layout.Height, $"{name}: the card's text runs off the screen: {card}");
+                continue;
+            }
+            if (name.StartsWith("warning", StringComparison.Ordinal))
+            {
+                var texts = DrawnLayout.Read(temp[name + ".json"]).Texts.Select(t => t.Text).ToList();
+                Assert.True(texts.Contains(RoomHotspots.Text(lang, "CONV_GUARD_WARNING")), $"{name}: the guard's words are not drawn: {string.Join(" | ", texts)}");
+                Assert.True(texts.Contains(RoomHotspots.Text(lang, "CHAR_GUARDS_NAME")), $"{name}: his name panel is not drawn: {string.Join(" | ", texts)}");
                 continue;
             }
             Assert.Contains($"Short line: {RoomHotspots.Text(lang, "LOOK_CASTLE_VASE_KNOCKED")}", run.Output);

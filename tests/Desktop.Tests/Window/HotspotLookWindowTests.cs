@@ -14,12 +14,12 @@ namespace Desktop.Tests.Window;
 public class HotspotLookWindowTests
 {
     // The hall's intro card, the girl's lines and the two tutorial pages of a first start go with taps
-    // here, as the story taps them, and so does the castle's card of the guards; other rooms have
-    // none, and a tap there could open a panel.
+    // here, as the story taps them, and so do the castle's card, the guards' introduction card and
+    // their two lines of talk; other rooms have none, and a tap there could open a panel.
     static readonly Dictionary<string, float[]> StartTaps = new()
     {
         ["Game1"] = new float[] { 1, 3, 4, 5, 6, 7, 9, 10 },
-        ["Castle"] = new float[] { 1.5f },
+        ["Castle"] = new float[] { 1.5f, 2.5f, 3.5f, 4.5f },
     };
 
     public static IEnumerable<object[]> RoomsAndLanguages =>
