@@ -94,7 +94,7 @@ internal sealed class RaylibBackend : IDesktopBackend
             cache = null;
         }
         textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder) { Size = pendingSize };
-        fonts = new FontLibrary(engineLog, assets);
+        fonts = new FontLibrary(engineLog, assets, FontCache(engineLog, paths));
         fonts.Open();
         graphics.Attach(textures, fonts);
         input.WindowOpen = true;
@@ -102,6 +102,15 @@ internal sealed class RaylibBackend : IDesktopBackend
         RaylibLogBridge.Drain(engineLog);
         engineLog.Info($"Window open: {graphics.Width}x{graphics.Height}, art at {textures.Size} px.");
         return true;
+    }
+
+    static FontAtlasCache? FontCache(EngineLog engineLog, DataPaths paths)
+    {
+        var folder = Path.Combine(paths.CacheFolder, "fonts");
+        if (SafeFiles.Outside(paths.Root, folder) is not { } leadsOut) return new FontAtlasCache(paths.CacheFolder, engineLog);
+        // As with the pictures: a planted link must not lead the cache's writes out of the data folder.
+        engineLog.Warning($"The font atlas cache is not used: {leadsOut}.");
+        return null;
     }
 
     static bool OpenWindow(EngineLog engineLog, bool multisample)
