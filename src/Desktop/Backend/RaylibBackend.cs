@@ -70,9 +70,12 @@ internal sealed class RaylibBackend : IDesktopBackend
             return false;
         }
         RaylibLogBridge.Install();
-        var multisample = Multisampling.Wanted(pendingSize, Multisampling.SoftwareAsked());
+        var lastRenderer = SafeFiles.Outside(paths.Root, paths.CacheFolder) is null ? new LastRenderer(paths.CacheFolder, engineLog) : null;
+        var software = Multisampling.SoftwareAsked() || Multisampling.IsSoftware(lastRenderer?.Read());
+        var multisample = Multisampling.Wanted(pendingSize, software);
         if (!OpenWindow(engineLog, multisample)) return false;
         var renderer = Multisampling.RendererName();
+        lastRenderer?.Remember(renderer);
         if (multisample && Multisampling.IsSoftware(renderer))
         {
             // Only a context can name its renderer, and multisampling is fixed when the window opens.
