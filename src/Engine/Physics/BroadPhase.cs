@@ -8,8 +8,8 @@ namespace Engine;
 /// </summary>
 internal sealed class BroadPhase
 {
-    /// <summary>Comparisons per collider the sweep may make; one grid look-up costs about as much as a hundred.</summary>
-    const int SweepBudgetPerCollider = 64;
+    /// <summary>Comparisons per collider the sweep may make; a room of scattered things needs a few, a pile-up thousands.</summary>
+    const int SweepBudgetPerCollider = 16;
     const int StepsOnTheGrid = 32;
 
     readonly SweepAlongX sweep = new();
