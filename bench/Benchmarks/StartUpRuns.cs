@@ -19,8 +19,22 @@ internal static partial class StartUpRuns
     /// <summary>The game built beside this benchmark, from the tree the job measures.</summary>
     static string Game => Path.Combine(AppContext.BaseDirectory, "Tessivo.dll");
 
-    /// <summary>Runs the game once on <paramref name="dataDirectory"/>; its start-up in ms.</summary>
+    const int NoWindow = 3;
+
+    /// <summary>Runs the game once on <paramref name="dataDirectory"/>; its start-up in ms. A busy display
+    /// now and then refuses a window: that start is tried again, twice at most.</summary>
     public static double Run(string dataDirectory)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            try { return RunOnce(dataDirectory); }
+            catch (NoWindowException) when (tries < 3) { }
+        }
+    }
+
+    sealed class NoWindowException(string message) : Exception(message);
+
+    static double RunOnce(string dataDirectory)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -32,6 +46,7 @@ internal static partial class StartUpRuns
         var errors = game.StandardError.ReadToEndAsync();
         game.StandardOutput.ReadToEnd();
         game.WaitForExit();
+        if (game.ExitCode == NoWindow) throw new NoWindowException($"no window: {errors.Result}");
         if (game.ExitCode != 0) throw new InvalidOperationException($"the game exited with {game.ExitCode}: {errors.Result}");
         var log = File.ReadAllText(Path.Combine(dataDirectory, "logs", "game.log"));
         var match = StartUpLine().Match(log);
