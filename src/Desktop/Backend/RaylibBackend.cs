@@ -107,10 +107,11 @@ internal sealed class RaylibBackend : IDesktopBackend
         return true;
     }
 
-    static FontAtlasCache? FontCache(EngineLog engineLog, DataPaths paths)
+    /// <summary>The cache folder for fonts, or null when it leads out of the data folder.</summary>
+    static string? FontCache(EngineLog engineLog, DataPaths paths)
     {
         var folder = Path.Combine(paths.CacheFolder, "fonts");
-        if (SafeFiles.Outside(paths.Root, folder) is not { } leadsOut) return new FontAtlasCache(paths.CacheFolder, engineLog);
+        if (SafeFiles.Outside(paths.Root, folder) is not { } leadsOut) return paths.CacheFolder;
         // As with the pictures: a planted link must not lead the cache's writes out of the data folder.
         engineLog.Warning($"The font atlas cache is not used: {leadsOut}.");
         return null;

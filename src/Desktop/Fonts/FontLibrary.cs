@@ -16,6 +16,7 @@ internal sealed class FontLibrary : IDisposable
     readonly EngineLog log;
     readonly AssetLibrary assets;
     readonly FontAtlasCache? cache;
+    readonly GlyphSetCache? glyphCache;
     readonly List<FontFace> shipped = new();
     readonly Dictionary<string, LoadedFont?> others = new(StringComparer.Ordinal);
     static readonly HashSet<int> stockCharacters = new(GlyphSet.BaseSet());
@@ -24,12 +25,15 @@ internal sealed class FontLibrary : IDisposable
     LoadedFont? merged;
     LoadedFont? builtIn;
 
-    /// <param name="cache">Where built atlases are kept between starts; null builds them every start.</param>
-    public FontLibrary(EngineLog log, AssetLibrary assets, FontAtlasCache? cache = null)
+    /// <param name="cacheDirectory">Where built atlases and the texts' characters are kept between starts; null
+    /// builds them every start.</param>
+    public FontLibrary(EngineLog log, AssetLibrary assets, string? cacheDirectory = null)
     {
         this.log = log;
         this.assets = assets;
-        this.cache = cache;
+        if (cacheDirectory is null) return;
+        cache = new FontAtlasCache(cacheDirectory, log);
+        glyphCache = new GlyphSetCache(cacheDirectory, log);
     }
 
     public LoadedFont Default => merged ?? BuiltIn();
@@ -45,7 +49,7 @@ internal sealed class FontLibrary : IDisposable
             if (face is null) log.Warning($"Font '{path}' could not be read: {error}.");
             else shipped.Add(face);
         }
-        glyphSet = GlyphSet.Collect(assets.ContentRoot, log);
+        glyphSet = glyphCache?.Collect(assets.ContentRoot) ?? GlyphSet.Collect(assets.ContentRoot, log);
         merged = Build(shipped, cache);
         if (merged is null) log.Warning("Fonts: no font could be built; text uses raylib's built-in font.");
     }
