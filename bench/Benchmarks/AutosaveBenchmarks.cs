@@ -42,7 +42,7 @@ public class AutosaveBenchmarks
     /// <summary>The autosave written and heard, outside the measured frame.</summary>
     void Settle()
     {
-#if !BASELINE
+#if FILE_WRITE_QUEUE
         runtime!.FileWrites.WaitForWrites();
 #endif
         runtime!.Frame(1f / 60f);
@@ -63,7 +63,7 @@ public class AutosaveBenchmarks
     {
         SaveSystem.SaveAutoSave();
         runtime!.Frame(1f / 60f);
-#if !BASELINE
+#if FILE_WRITE_QUEUE
         runtime.FileWrites.WaitForWrites();
 #endif
     }

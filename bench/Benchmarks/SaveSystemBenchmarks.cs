@@ -50,7 +50,7 @@ public class SaveSystemBenchmarks
             LogToConsole = false,
             Seed = 1,
         };
-#if !BASELINE
+#if FILE_WRITE_QUEUE
         options.BackgroundFileWrites = backgroundWrites;
 #endif
         var runtime = new GameRuntime(options);

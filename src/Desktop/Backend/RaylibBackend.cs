@@ -70,9 +70,12 @@ internal sealed class RaylibBackend : IDesktopBackend
             return false;
         }
         RaylibLogBridge.Install();
-        var multisample = Multisampling.Wanted(pendingSize, Multisampling.SoftwareAsked());
+        var lastRenderer = SafeFiles.Outside(paths.Root, paths.CacheFolder) is null ? new LastRenderer(paths.CacheFolder, engineLog) : null;
+        var software = Multisampling.SoftwareAsked() || Multisampling.IsSoftware(lastRenderer?.Read());
+        var multisample = Multisampling.Wanted(pendingSize, software);
         if (!OpenWindow(engineLog, multisample)) return false;
         var renderer = Multisampling.RendererName();
+        lastRenderer?.Remember(renderer);
         if (multisample && Multisampling.IsSoftware(renderer))
         {
             // Only a context can name its renderer, and multisampling is fixed when the window opens.
@@ -94,7 +97,7 @@ internal sealed class RaylibBackend : IDesktopBackend
             cache = null;
         }
         textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder) { Size = pendingSize };
-        fonts = new FontLibrary(engineLog, assets);
+        fonts = new FontLibrary(engineLog, assets, FontCache(engineLog, paths));
         fonts.Open();
         graphics.Attach(textures, fonts);
         input.WindowOpen = true;
@@ -102,6 +105,16 @@ internal sealed class RaylibBackend : IDesktopBackend
         RaylibLogBridge.Drain(engineLog);
         engineLog.Info($"Window open: {graphics.Width}x{graphics.Height}, art at {textures.Size} px.");
         return true;
+    }
+
+    /// <summary>The cache folder for fonts, or null when it leads out of the data folder.</summary>
+    static string? FontCache(EngineLog engineLog, DataPaths paths)
+    {
+        var folder = Path.Combine(paths.CacheFolder, "fonts");
+        if (SafeFiles.Outside(paths.Root, folder) is not { } leadsOut) return paths.CacheFolder;
+        // As with the pictures: a planted link must not lead the cache's writes out of the data folder.
+        engineLog.Warning($"The font atlas cache is not used: {leadsOut}.");
+        return null;
     }
 
     static bool OpenWindow(EngineLog engineLog, bool multisample)

@@ -15,6 +15,8 @@ internal sealed class FontLibrary : IDisposable
 
     readonly EngineLog log;
     readonly AssetLibrary assets;
+    readonly FontAtlasCache? cache;
+    readonly GlyphSetCache? glyphCache;
     readonly List<FontFace> shipped = new();
     readonly Dictionary<string, LoadedFont?> others = new(StringComparer.Ordinal);
     static readonly HashSet<int> stockCharacters = new(GlyphSet.BaseSet());
@@ -23,10 +25,15 @@ internal sealed class FontLibrary : IDisposable
     LoadedFont? merged;
     LoadedFont? builtIn;
 
-    public FontLibrary(EngineLog log, AssetLibrary assets)
+    /// <param name="cacheDirectory">Where built atlases and the texts' characters are kept between starts; null
+    /// builds them every start.</param>
+    public FontLibrary(EngineLog log, AssetLibrary assets, string? cacheDirectory = null)
     {
         this.log = log;
         this.assets = assets;
+        if (cacheDirectory is null) return;
+        cache = new FontAtlasCache(cacheDirectory, log);
+        glyphCache = new GlyphSetCache(cacheDirectory, log);
     }
 
     public LoadedFont Default => merged ?? BuiltIn();
@@ -42,14 +49,16 @@ internal sealed class FontLibrary : IDisposable
             if (face is null) log.Warning($"Font '{path}' could not be read: {error}.");
             else shipped.Add(face);
         }
-        glyphSet = GlyphSet.Collect(assets.ContentRoot, log);
-        merged = Build(shipped);
+        glyphSet = glyphCache?.Collect(assets.ContentRoot) ?? GlyphSet.Collect(assets.ContentRoot, log);
+        merged = Build(shipped, cache);
         if (merged is null) log.Warning("Fonts: no font could be built; text uses raylib's built-in font.");
     }
 
-    LoadedFont? Build(IReadOnlyList<FontFace> faces)
+    /// <param name="atlasCache">Only for atlases that every start builds the same: one grown by characters met
+    /// while playing would be cached anew for each set of them.</param>
+    LoadedFont? Build(IReadOnlyList<FontFace> faces, FontAtlasCache? atlasCache = null)
     {
-        var font = MergedFontBuilder.Build(faces, glyphSet, BaseSize, log, stockCharacters);
+        var font = MergedFontBuilder.Build(faces, glyphSet, BaseSize, log, stockCharacters, atlasCache);
         if (font is not null) font.OnMissing = WantLater;
         return font;
     }

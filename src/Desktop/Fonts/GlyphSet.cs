@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine;
@@ -28,13 +29,44 @@ internal static class GlyphSet
     public static HashSet<int> Collect(string? contentRoot, EngineLog? log = null)
     {
         var set = new HashSet<int>(BaseSet());
-        if (contentRoot is null || !Directory.Exists(contentRoot)) return set;
+        foreach (var file in TextFiles(contentRoot)) AddFile(set, file, log);
+        return set;
+    }
+
+    /// <summary>
+    /// A hash of what <see cref="Collect"/> reads (each text file's name and bytes) and of the stock
+    /// characters: equal fingerprints give equal sets, so a set kept from an earlier start can stand in.
+    /// A change to how texts are read must change <see cref="RulesVersion"/>.
+    /// </summary>
+    public static byte[] Fingerprint(string? contentRoot)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(BitConverter.GetBytes(RulesVersion));
+        foreach (var c in BaseSet()) hash.AppendData(BitConverter.GetBytes(c));
+        var root = contentRoot ?? "";
+        foreach (var file in TextFiles(contentRoot).Order(StringComparer.Ordinal))
+        {
+            byte[] bytes;
+            try { bytes = new FileInfo(file).Length > LargestFile ? [] : File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = []; }
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(root, file) + "\0"));
+            hash.AppendData(BitConverter.GetBytes((long)bytes.Length));
+            hash.AppendData(bytes);
+        }
+        return hash.GetHashAndReset();
+    }
+
+    const int RulesVersion = 1;
+
+    /// <summary>All JSON files of content/ and every file of its localization folder.</summary>
+    static IEnumerable<string> TextFiles(string? contentRoot)
+    {
         var files = new HashSet<string>(StringComparer.Ordinal);
+        if (contentRoot is null || !Directory.Exists(contentRoot)) return files;
         foreach (var f in SafeEnumerate(contentRoot, "*.json")) files.Add(f);
         var localization = Path.Combine(contentRoot, "localization");
         if (Directory.Exists(localization)) foreach (var f in SafeEnumerate(localization, "*")) files.Add(f);
-        foreach (var file in files) AddFile(set, file, log);
-        return set;
+        return files;
     }
 
     static IEnumerable<string> SafeEnumerate(string dir, string pattern)

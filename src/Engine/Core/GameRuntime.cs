@@ -51,8 +51,8 @@ public sealed class GameRuntime : IDisposable
         Tweens = new TweenManager(this);
         Audio = new AudioSystem(this);
         Renderer = new WorldRenderer(this);
-        Prefs = new Preferences(Options.InMemoryPreferences ? null : Paths.PreferencesFile, Log);
         FileWrites = new FileWriteQueue(Options.BackgroundFileWrites, Log);
+        Prefs = new Preferences(Options.InMemoryPreferences ? null : Paths.PreferencesFile, Log, FileWrites);
     }
 
     public GameOptions Options { get; }

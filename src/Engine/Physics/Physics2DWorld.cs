@@ -18,7 +18,7 @@ public sealed class Physics2DWorld
     readonly GameRuntime runtime;
     readonly ColliderRegistry colliders = new();
     readonly LayerCollisionMatrix matrix = new();
-    readonly GridBroadPhase broadPhase = new();
+    readonly BroadPhase broadPhase = new();
     readonly List<ColliderPair> candidates = new();
     readonly TriggerContacts contacts;
     readonly ColliderQueries queries;

@@ -57,7 +57,8 @@ public sealed class FileWriteQueue
     {
         Task last;
         lock (gate) last = tail;
-        last.Wait();
+        // Not last.Wait(): that may run a write not yet started on this thread, the main one.
+        ((IAsyncResult)last).AsyncWaitHandle.WaitOne();
     }
 
     /// <summary>Hands back, in order, the outcomes of the writes that are done (main thread; the runtime calls it each frame).</summary>

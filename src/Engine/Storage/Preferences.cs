@@ -9,7 +9,8 @@ namespace Engine;
 /// (no file: memory only). The file is read when the game starts; one that cannot be read is reported,
 /// moved aside as "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" and the game starts with defaults.
 /// <para>Set and Delete only mark the preferences changed; the runtime writes changes at the end of the
-/// frame (<see cref="FlushIfDirty"/>) and <see cref="Save"/> writes at once. A write goes to a temporary file
+/// frame (<see cref="FlushIfDirty"/>, through the run's file writer: in the background in a window) and
+/// <see cref="Save"/> writes at once. A write goes to a temporary file
 /// in the same folder, flushed to the disk, then renamed over the old file, so a crash or a full disk
 /// mid-write leaves the previous file whole. The temporary file is always created new, so a link planted
 /// in its place is removed, not followed; a link in place of the file itself is not read. A failed write
@@ -25,14 +26,18 @@ public sealed class Preferences
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly EngineLog log;
+    readonly FileWriteQueue? writes;
     bool dirty;
+    int writesUnderWay;     // handed to the background writer, outcome not heard yet
     bool blocked;           // an unreadable file could not be moved aside: never write over it
     long retryAt;           // after a failed end-of-frame write, wait a little before the next
 
-    internal Preferences(string? filePath, EngineLog log)
+    /// <param name="writes">The run's file writer; without one (or a synchronous one) every write is made at once.</param>
+    internal Preferences(string? filePath, EngineLog log, FileWriteQueue? writes = null)
     {
         FilePath = filePath;
         this.log = log;
+        this.writes = writes;
         if (filePath is not null) Load(filePath);
     }
 
@@ -89,32 +94,83 @@ public sealed class Preferences
             log.Error($"Preferences were not saved: '{FilePath}' could not be read at start and is kept as it is.");
             return false;
         }
+        // A write still on its way holds older values: it must not land after this one.
+        if (writesUnderWay > 0) writes!.WaitForWrites();
+        var error = Write(FilePath, Serialize, WriteBytes);
+        if (error is null) dirty = false;
+        return Written(error);
+    }
+
+    /// <summary>
+    /// Writes the preferences as the file writer of the run does: on its worker thread in a window
+    /// (the frame does not wait for the disk), at once headless. <paramref name="written"/> hears on the
+    /// main thread whether they reached the disk: at once, or at the start of a later frame.
+    /// </summary>
+    public void SaveThen(Action<bool>? written)
+    {
+        if (FilePath is null || blocked || writes is not { Background: true })
+        {
+            var saved = Save();
+            written?.Invoke(saved);
+            return;
+        }
+        byte[] bytes;
+        try { bytes = Serialize(); }
+        catch (Exception e)
+        {
+            written?.Invoke(Written(e.Message));
+            return;
+        }
+        var path = FilePath;
+        var writeBytes = WriteBytes;
+        dirty = false;
+        writesUnderWay++;
+        writes.Enqueue(() => Write(path, () => bytes, writeBytes), error =>
+        {
+            writesUnderWay--;
+            // What is in memory is newest: a failed write is made good by the next one.
+            if (error is not null) dirty = true;
+            written?.Invoke(Written(error));
+        });
+    }
+
+    /// <summary>Null when the file is written, else why not. Runs on the file writer's thread too: touches no field.</summary>
+    static string? Write(string path, Func<byte[]> serialize, Action<FileStream, byte[]> writeBytes)
+    {
         try
         {
-            var bytes = Serialize();
-            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-            Directory.CreateDirectory(folder);
-            SafeFiles.WriteAtomically(FilePath, stream => WriteBytes(stream, bytes));
-            dirty = false;
-            retryAt = 0;
-            return true;
+            var bytes = serialize();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            SafeFiles.WriteAtomically(path, stream => writeBytes(stream, bytes));
+            return null;
         }
         catch (Exception e)
         {
-            log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
-            retryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
-            return false;
+            return e.Message;
         }
     }
 
-    /// <summary>Writes the preferences if something changed. The runtime calls this at the end of each frame;
-    /// after a failed write it waits a few seconds before trying again, so a full disk is not hammered.</summary>
+    bool Written(string? error)
+    {
+        if (error is null)
+        {
+            retryAt = 0;
+            return true;
+        }
+        log.Error($"Preferences could not be saved to '{FilePath}': {error}");
+        retryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
+        return false;
+    }
+
+    /// <summary>Writes the preferences if something changed (through the run's file writer). The runtime calls
+    /// this at the end of each frame; after a failed write it waits a few seconds before trying again, so a
+    /// full disk is not hammered.</summary>
     internal void FlushIfDirty()
     {
         if (!dirty) return;
         if (FilePath is null) { dirty = false; return; }
         if (blocked || Environment.TickCount64 < retryAt) return;
-        Save();
+        SaveThen(null);
     }
 
     void Load(string path)

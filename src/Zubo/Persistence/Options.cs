@@ -112,9 +112,23 @@ public sealed class Options : Component, IPersistentService
     {
         var o = optionsData;
         if (o is null) return true;
-        o.SetSaveFileLabels(foundSaveFiles?.Where(f => f is not null).Select(f => new SaveFileLabel(f.saveID, f.label)));
+        SetLabels(o, foundSaveFiles);
         return SavePrefs(false);
     }
+
+    /// <summary>As <see cref="UpdateSaveLabels"/>, written by the run's file writer (in the background in a window);
+    /// <paramref name="stored"/> hears on the main thread whether the labels were stored.</summary>
+    public static void UpdateSaveLabelsThen(IEnumerable<SaveFile>? foundSaveFiles, Action<bool> stored)
+    {
+        var o = optionsData;
+        if (o is null) { stored(true); return; }
+        SetLabels(o, foundSaveFiles);
+        if (Store is { } store) store.SaveThen(o, stored);
+        else stored(false);
+    }
+
+    static void SetLabels(OptionsData o, IEnumerable<SaveFile>? foundSaveFiles) =>
+        o.SetSaveFileLabels(foundSaveFiles?.Where(f => f is not null).Select(f => new SaveFileLabel(f.saveID, f.label)));
 
     // Profiles.
 

@@ -238,11 +238,16 @@ public sealed partial class SaveSystem
             }
         }
         if (Options.optionsData is { } options) options.lastSaveID = request.saveID;
-        var labelsStored = Options.UpdateSaveLabels(foundSaveFiles);
+        // The save is whole once its label and the last-slot record are stored too; in a window that
+        // write is heard in a later frame, as the slot's own was.
+        Options.UpdateSaveLabelsThen(foundSaveFiles, labelsStored => FinishSave(request, labelsStored));
+    }
+
+    void FinishSave(SaveFile request, bool labelsStored)
+    {
         UpdateSaveFileLabels();
         if (!labelsStored)
         {
-            // The slot is written, but its label and the last-slot record are not: the save is not whole.
             ZuboDebug.LogWarning($"Save slot {request.saveID} was written, but the options record with its label could not be stored.");
             RaiseSave(FileAccessState.Fail, request.saveID);
             return;

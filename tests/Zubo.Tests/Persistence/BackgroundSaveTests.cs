@@ -72,6 +72,44 @@ public class BackgroundSaveTests
     }
 
     [Fact]
+    public void A_save_is_finished_only_once_the_options_with_its_label_are_on_the_disk()
+    {
+        using var world = new SaveWorld(filePreferences: true, backgroundWrites: true);
+        world.Open("Room");
+        world.Runtime.FileWrites.WaitForPendingWrites();
+        var prefs = world.Runtime.Paths.PreferencesFile;
+        if (File.Exists(prefs)) File.Delete(prefs);
+        world.ClearEvents();
+        bool? optionsOnDiskWhenHeard = null;
+        EventManager.Delegate_SaveFile finished = _ => optionsOnDiskWhenHeard = File.Exists(prefs);
+        EventManager.OnFinishSaving += finished;
+        try
+        {
+            SaveSystem.SaveGame(1);
+            RunUntilWritten(world, () => world.Events.Contains("FinishSaving 1"));
+            Assert.True(optionsOnDiskWhenHeard);
+        }
+        finally { EventManager.OnFinishSaving -= finished; }
+    }
+
+    [Fact]
+    public void A_save_whose_options_cannot_be_written_is_heard_as_a_failure()
+    {
+        using var world = new SaveWorld(filePreferences: true, backgroundWrites: true);
+        world.Open("Room");
+        world.ClearEvents();
+        // A folder where the temporary file should go: the options cannot be written.
+        Directory.CreateDirectory(world.Runtime.Paths.PreferencesFile + ".tmp");
+
+        SaveSystem.SaveGame(1);
+        RunUntilWritten(world, () => world.Events.Contains("FailSaving 1"));
+
+        Assert.DoesNotContain("FinishSaving 1", world.Events);
+        Assert.True(world.Logged("could not be stored"));
+        Assert.True(world.Logged("Preferences could not be saved"));
+    }
+
+    [Fact]
     public void A_write_that_fails_is_heard_as_a_failure_on_the_main_thread_and_logged()
     {
         using var world = World();

@@ -34,14 +34,6 @@ public sealed class MenuSettings
         public bool allowLoopbackHttp;
     }
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
-    };
-
     /// <summary>The settings of the content; defaults (no addresses, no update check) when the file is missing or broken, with the reason logged.</summary>
     public static MenuSettings Read(AssetLibrary assets)
     {
@@ -64,7 +56,7 @@ public sealed class MenuSettings
         error = "";
         try
         {
-            var s = JsonSerializer.Deserialize<MenuSettings>(text, Json);
+            var s = JsonSerializer.Deserialize(text, MenuSettingsJson.Default.MenuSettings);
             if (s is null) { error = "expected a JSON object"; return null; }
             s.update ??= new UpdateSettings();
             return s;

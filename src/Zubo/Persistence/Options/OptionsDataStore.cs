@@ -54,7 +54,19 @@ public sealed class OptionsDataStore
     }
 
     /// <summary>Stores the record under its profile ID and lists the profile. False (logged) when it could not be stored.</summary>
-    public bool Save(OptionsData data)
+    public bool Save(OptionsData data) => Stage(data) && Written(data.ID, prefs.Save());
+
+    /// <summary>As <see cref="Save"/>, with the write to disk made by the run's file writer (in the background in a
+    /// window); <paramref name="stored"/> hears on the main thread whether the record was stored.</summary>
+    public void SaveThen(OptionsData data, Action<bool> stored)
+    {
+        if (!Stage(data)) { stored(false); return; }
+        var id = data.ID;
+        prefs.SaveThen(written => stored(Written(id, written)));
+    }
+
+    /// <summary>Puts the record and the profile list into the preferences; false (logged) when it cannot be.</summary>
+    bool Stage(OptionsData data)
     {
         if (data is null || data.ID < 0)
         {
@@ -70,12 +82,13 @@ public sealed class OptionsDataStore
             ids.Add(data.ID);
             WriteProfileIDs(ids);
         }
-        if (!prefs.Save())
-        {
-            PersistenceLog.Warning($"The options of profile {data.ID} could not be written to disk.");
-            return false;
-        }
         return true;
+    }
+
+    static bool Written(int profileID, bool written)
+    {
+        if (!written) PersistenceLog.Warning($"The options of profile {profileID} could not be written to disk.");
+        return written;
     }
 
     /// <summary>Removes a profile's options (and any copy of a damaged record) and unlists it.</summary>
