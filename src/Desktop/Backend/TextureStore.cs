@@ -32,14 +32,17 @@ internal sealed class TextureStore : IDisposable
     readonly EngineLog log;
     readonly Func<string, string?> resolve;
     readonly SvgRasterizer rasterizer;
+    readonly FrameWork? work;
     int size = 2048;
 
     /// <param name="cacheDirectory">The data folder's cache; null draws every picture anew.</param>
-    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string? cacheDirectory)
+    /// <param name="work">Where rasterizing and uploading are timed for the frame; null times nothing.</param>
+    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string? cacheDirectory, FrameWork? work = null)
     {
         this.log = log;
         resolve = resolvePath;
         rasterizer = new SvgRasterizer(cacheDirectory, log);
+        this.work = work;
     }
 
     /// <summary>The quality level: 512, 1024 or 2048 (half, as designed, twice the design size). A change redraws every picture on next use.</summary>
@@ -73,7 +76,7 @@ internal sealed class TextureStore : IDisposable
 
     Entry? Made(Texture2D texture, byte[] pixels)
     {
-        var entry = new Entry { Path = texture.Path, Texture = Upload((int)texture.Width, (int)texture.Height, pixels) };
+        var entry = new Entry { Path = texture.Path, Texture = TimedUpload((int)texture.Width, (int)texture.Height, pixels) };
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{texture.Path}' could not be sent to the GPU: drawn as a stand-in.");
         entry.Users.Add(new WeakReference<Texture2D>(texture));
@@ -103,22 +106,31 @@ internal sealed class TextureStore : IDisposable
             entry.Failed = true;
             return entry;
         }
-        var raster = System.IO.Path.GetExtension(full).ToLowerInvariant() switch
-        {
-            ".svg" => rasterizer.Rasterize(full, side),
-            ".png" => DecodePng(full),
-            _ => null,
-        };
+        SvgRasterizer.Raster? raster;
+        using (Measure(FramePhase.Rasterize))
+            raster = System.IO.Path.GetExtension(full).ToLowerInvariant() switch
+            {
+                ".svg" => rasterizer.Rasterize(full, side),
+                ".png" => DecodePng(full),
+                _ => null,
+            };
         if (raster is null)
         {
             log.Warning($"Picture '{path}' could not be made into a texture: drawn as a stand-in.");
             entry.Failed = true;
             return entry;
         }
-        entry.Texture = Upload(raster.Width, raster.Height, raster.Rgba);
+        entry.Texture = TimedUpload(raster.Width, raster.Height, raster.Rgba);
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{path}' could not be sent to the GPU: drawn as a stand-in.");
         return entry;
+    }
+
+    FrameWork.Scope? Measure(FramePhase phase) => work?.Measure(phase);
+
+    RlTexture TimedUpload(int width, int height, byte[] rgba)
+    {
+        using (Measure(FramePhase.Upload)) return Upload(width, height, rgba);
     }
 
     /// <summary>Sends premultiplied RGBA pixels to the GPU with mipmaps, so pictures drawn small stay smooth.</summary>

@@ -99,9 +99,10 @@ public sealed class SceneDirector
 
     Scene? LoadNow(string name, int index, SceneLoadMode mode)
     {
+        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Started(name);
         var build = StartBuild(name, index);
         if (build is null) return null;
-        build.Step();
+        using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         return Activate(build, mode);
     }
 
@@ -124,6 +125,7 @@ public sealed class SceneDirector
     {
         var op = new SceneLoadOperation(name, index, mode);
         loads.Add(op);
+        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Started(name);
         return op;
     }
 
@@ -131,6 +133,7 @@ public sealed class SceneDirector
 
     SceneBuild? StartBuild(string name, int index)
     {
+        using var timed = runtime.Work.Measure(FramePhase.Build);
         var path = ScenePath(name);
         var json = runtime.Assets.ReadText(path);
         if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
@@ -143,19 +146,24 @@ public sealed class SceneDirector
 
     Scene Activate(SceneBuild build, SceneLoadMode mode)
     {
-        build.Step();
+        using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         build.Dispose();
         foreach (var p in build.Report!.Problems) runtime.Log.Error($"Scene content: {p}");
         var scene = build.Scene;
         if (mode == SceneLoadMode.Single)
-            foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
-        scenes.Add(scene);
-        scene.IsActivated = true;
-        if (mode == SceneLoadMode.Single || !ActiveScene.IsLoaded) SetActiveScene(scene);
-        foreach (var root in scene.RootObjects.ToArray())
-            if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
-        runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
-        SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+            using (runtime.Work.Measure(FramePhase.Teardown))
+                foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
+        using (runtime.Work.Measure(FramePhase.Wake))
+        {
+            scenes.Add(scene);
+            scene.IsActivated = true;
+            if (mode == SceneLoadMode.Single || !ActiveScene.IsLoaded) SetActiveScene(scene);
+            foreach (var root in scene.RootObjects.ToArray())
+                if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
+            runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
+            SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+        }
+        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Opened(scene.Name);
         return scene;
     }
 
@@ -175,7 +183,7 @@ public sealed class SceneDirector
         }
         if (!op.Build.IsBuilt)
         {
-            op.Build.Step(AsyncObjectsPerFrame);
+            using (runtime.Work.Measure(FramePhase.Build)) op.Build.Step(AsyncObjectsPerFrame);
             op.Progress = 0.05f + 0.85f * op.Build.Fraction;
             if (!op.Build.IsBuilt) return;
         }
