@@ -58,6 +58,9 @@ internal sealed class SceneBuild : IDisposable
     public bool IsBuilt => pending.Count == 0;
     public float Fraction => IsBuilt ? 1f : (float)built / total;
 
+    /// <summary>The pictures the scene's content names.</summary>
+    public IReadOnlyList<string> Pictures() => document is null ? [] : ScenePictures.In(runtime.Assets, document.RootElement);
+
     static int CountObjects(JsonElement root)
     {
         if (!root.TryGetProperty("objects", out var objs) || objs.ValueKind != JsonValueKind.Array) return 0;

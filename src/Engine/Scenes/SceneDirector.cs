@@ -9,10 +9,12 @@ public sealed class SceneDirector
     readonly GameRuntime runtime;
     readonly List<Scene> scenes = new();
     readonly List<SceneLoadOperation> loads = new();
+    readonly PicturesAheadPlanner picturesAhead;
 
     internal SceneDirector(GameRuntime runtime)
     {
         this.runtime = runtime;
+        picturesAhead = new PicturesAheadPlanner(runtime);
         PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
         var first = new Scene("Untitled", -1, null) { IsActivated = true };
         scenes.Add(first);
@@ -65,7 +67,15 @@ public sealed class SceneDirector
     public bool CanOpen(string name) => runtime.Build.IndexOf(name) >= 0 || runtime.Assets.Exists(ScenePath(name));
     public bool CanOpen(int buildIndex) => runtime.Build.NameAt(buildIndex) is not null;
 
-    static string ScenePath(string name) => $"scenes/{name}.json";
+    /// <summary>The content path of a scene's file.</summary>
+    public static string ScenePath(string name) => $"scenes/{name}.json";
+
+    /// <summary>
+    /// Names the scenes a scene's content leads to, without building it, so that their pictures can be
+    /// made ready while it shows; set by the layer that knows how scenes lead on. Runs off the main
+    /// thread, so it may only read content.
+    /// </summary>
+    public Func<string, IReadOnlyList<string>>? ScenesLedTo { get; set; }
 
     /// <summary>The scenes of the build in build order, then the other scene files (test rooms, shared panels) by name.</summary>
     public IReadOnlyList<string> OpenableSceneNames()
@@ -141,6 +151,8 @@ public sealed class SceneDirector
         var scene = new Scene(name, index, path);
         var build = new SceneBuild(runtime, scene, path, json, report);
         build.Report = report;
+        // Rasterized beside the build; the scene's first draw waits for what is not ready yet.
+        if (runtime.Backend.Graphics is IPicturesAhead ahead) ahead.PrepareNow(build.Pictures());
         return build;
     }
 
@@ -163,13 +175,18 @@ public sealed class SceneDirector
             runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
             SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
         }
-        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Opened(scene.Name);
+        if (mode == SceneLoadMode.Single)
+        {
+            runtime.RoomChanges.Opened(scene.Name);
+            picturesAhead.RoomOpened(scene.Name);
+        }
         return scene;
     }
 
     /// <summary>Advances asynchronous loads; called once a frame by the runtime.</summary>
     internal void UpdateLoads()
     {
+        picturesAhead.Poll();
         if (loads.Count == 0) return;
         // One load at a time, in the order asked, as engines do.
         var op = loads[0];
