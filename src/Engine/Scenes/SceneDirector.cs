@@ -10,11 +10,13 @@ public sealed class SceneDirector
     readonly List<Scene> scenes = new();
     readonly List<SceneLoadOperation> loads = new();
     readonly PicturesAheadPlanner picturesAhead;
+    readonly ExpandedSceneFiles expandedFiles;
 
     internal SceneDirector(GameRuntime runtime)
     {
         this.runtime = runtime;
         picturesAhead = new PicturesAheadPlanner(runtime);
+        expandedFiles = new ExpandedSceneFiles(runtime.Assets);
         PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
         var first = new Scene("Untitled", -1, null) { IsActivated = true };
         scenes.Add(first);
@@ -145,11 +147,11 @@ public sealed class SceneDirector
     {
         using var timed = runtime.Work.Measure(FramePhase.Build);
         var path = ScenePath(name);
-        var json = runtime.Assets.ReadText(path);
-        if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
         var report = new ContentReport();
+        var json = expandedFiles.Read(path, report);
+        if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
         var scene = new Scene(name, index, path);
-        var build = new SceneBuild(runtime, scene, path, json, report);
+        var build = new SceneBuild(runtime, scene, path, json, report, prefabsExpanded: true);
         build.Report = report;
         // Rasterized beside the build; the scene's first draw waits for what is not ready yet.
         if (runtime.Backend.Graphics is IPicturesAhead ahead) ahead.PrepareNow(build.Pictures());
