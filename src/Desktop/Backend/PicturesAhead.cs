@@ -19,6 +19,8 @@ internal sealed class PicturesAhead : IDisposable
 
         public required string Path;
         public required bool ForLater;
+        /// <summary>The room change it was asked in (see <see cref="LetGoOfUntaken"/>).</summary>
+        public required int Generation;
         public required CancellationTokenSource Cancel;
         public Task<Made?> Work = Task.FromResult<Made?>(null);
         public int State;
@@ -32,6 +34,7 @@ internal sealed class PicturesAhead : IDisposable
     readonly Func<string, string?> resolve;
     readonly Func<string, int, SvgRasterizer.Raster?> rasterize;
     readonly Func<float, int> sideFor;
+    int generation;
 
     /// <param name="rasterize">Pixels of an SVG file at a side (<see cref="SvgRasterizer.Rasterize"/>); called on several threads at once.</param>
     /// <param name="sideFor">The side a picture of that design size is rasterized at (the quality level's).</param>
@@ -42,6 +45,8 @@ internal sealed class PicturesAhead : IDisposable
         this.rasterize = rasterize;
         this.sideFor = sideFor;
     }
+
+    public bool Holds(string path) => jobs.ContainsKey(path);
 
     /// <summary>Pictures whose jobs are for later rooms.</summary>
     public IReadOnlyList<string> ForLater() => jobs.Values.Where(j => j.ForLater).Select(j => j.Path).ToList();
@@ -64,7 +69,7 @@ internal sealed class PicturesAhead : IDisposable
         var gate = forLater ? laterGate : null;
         var side = DesignSide(full) is { } design ? sideFor(design) : 0;
         if (side == 0) return; // the main thread reports the missing or unreadable file
-        var job = new Job { Path = path, ForLater = forLater, Cancel = cancel };
+        var job = new Job { Path = path, ForLater = forLater, Cancel = cancel, Generation = generation };
         job.Work = Task.Run(() => Rasterize(job, full, side, gate, cancel.Token));
         jobs[path] = job;
     }
@@ -107,6 +112,22 @@ internal sealed class PicturesAhead : IDisposable
         if (result is null || (side is { } wanted && result.Side != wanted)) return false;
         made = result;
         return true;
+    }
+
+    /// <summary>
+    /// At a room change: pictures of scenes built before the last change that nothing drew (a panel
+    /// never opened) are let go, their pixels waiting in the disk cache; those wanted for the next
+    /// rooms become jobs for later. The last scene's keep theirs, as its first frame may not be drawn yet.
+    /// </summary>
+    public void LetGoOfUntaken(IReadOnlySet<string> wantedLater)
+    {
+        foreach (var job in jobs.Values.ToArray())
+        {
+            if (job.ForLater || job.Generation == generation) continue;
+            if (wantedLater.Contains(job.Path)) job.ForLater = true;
+            else Drop(job.Path);
+        }
+        generation++;
     }
 
     /// <summary>Drops the job of a picture no longer wanted; a job under way finishes into nothing (its disk cache stays).</summary>

@@ -213,6 +213,7 @@ internal sealed class TextureStore : IDisposable
     public void PrepareAhead(IReadOnlyCollection<string> paths)
     {
         var wanted = new HashSet<string>(paths, StringComparer.Ordinal);
+        ahead.LetGoOfUntaken(wanted);
         foreach (var (path, e) in entries.ToArray())
         {
             if (!e.HeldAhead || wanted.Contains(path)) continue;

@@ -91,6 +91,22 @@ public sealed class PicturesAheadTests : IDisposable
     }
 
     [Fact]
+    public void PicturesOfABuiltSceneThatNothingDrewAreLetGoOneRoomChangeLaterUnlessWantedNext()
+    {
+        File.WriteAllText(temp["panel.svg"], Square);
+        using var ahead = Ahead();
+        ahead.Start("room.svg", forLater: false);
+        ahead.Start("panel.svg", forLater: false);
+
+        ahead.LetGoOfUntaken(new HashSet<string>()); // the scene's first frame may still come
+        Assert.True(ahead.Holds("room.svg") && ahead.Holds("panel.svg"));
+
+        ahead.LetGoOfUntaken(new HashSet<string> { "room.svg" });
+        Assert.Equal(new[] { "room.svg" }, ahead.ForLater());
+        Assert.False(ahead.Holds("panel.svg"));
+    }
+
+    [Fact]
     public void MissingAndNonSvgPicturesGetNoJob()
     {
         File.WriteAllText(temp["note.txt"], "not a picture");
