@@ -37,7 +37,7 @@ internal sealed class PicturesAhead : IDisposable
     int generation;
 
     /// <param name="rasterize">Pixels of an SVG file at a side (<see cref="SvgRasterizer.Rasterize"/>); called on several threads at once.</param>
-    /// <param name="sideFor">The side a picture of that design size is rasterized at (the quality level's).</param>
+    /// <param name="sideFor">The side a picture of that design size is rasterized at (the quality level's); called on worker threads.</param>
     public PicturesAhead(EngineLog log, Func<string, string?> resolvePath, Func<string, int, SvgRasterizer.Raster?> rasterize, Func<float, int> sideFor)
     {
         this.log = log;
@@ -55,7 +55,7 @@ internal sealed class PicturesAhead : IDisposable
     public IReadOnlyList<string> FinishedForLater() =>
         jobs.Values.Where(j => j.ForLater && j.Work.IsCompleted).Select(j => j.Path).ToList();
 
-    /// <summary>Starts rasterizing the picture unless a job for it runs; a job for later asked for now is hurried.</summary>
+    /// <summary>Starts rasterizing the picture unless a job for it runs; a job for later asked for now is left to be taken when drawn.</summary>
     public void Start(string path, bool forLater)
     {
         if (jobs.TryGetValue(path, out var running))
@@ -67,16 +67,12 @@ internal sealed class PicturesAhead : IDisposable
         if (full is null || !System.IO.Path.GetExtension(full).Equals(".svg", StringComparison.OrdinalIgnoreCase)) return;
         var cancel = new CancellationTokenSource();
         var gate = forLater ? laterGate : null;
-        var side = DesignSide(full) is { } design ? sideFor(design) : 0;
-        if (side == 0) return; // the main thread reports the missing or unreadable file
         var job = new Job { Path = path, ForLater = forLater, Cancel = cancel, Generation = generation };
-        job.Work = Task.Run(() => Rasterize(job, full, side, gate, cancel.Token));
+        job.Work = Task.Run(() => Rasterize(job, full, gate, cancel.Token));
         jobs[path] = job;
     }
 
-    static float? DesignSide(string full) => ImageInfo.TryReadSize(full, out var w, out var h) ? MathF.Max(w, h) : null;
-
-    async Task<Made?> Rasterize(Job job, string full, int side, SemaphoreSlim? gate, CancellationToken cancel)
+    async Task<Made?> Rasterize(Job job, string full, SemaphoreSlim? gate, CancellationToken cancel)
     {
         try
         {
@@ -85,6 +81,9 @@ internal sealed class PicturesAhead : IDisposable
             {
                 // Taken by the main thread before it began: the main thread makes it instead of waiting.
                 if (cancel.IsCancellationRequested || Interlocked.CompareExchange(ref job.State, Job.Running, Job.Waiting) != Job.Waiting) return null;
+                // A missing or unreadable file is reported by the main thread, as when nothing is made ahead.
+                if (!ImageInfo.TryReadSize(full, out var width, out var height)) return null;
+                var side = sideFor(MathF.Max(width, height));
                 return new Made(side, rasterize(full, side));
             }
             finally { gate?.Release(); }

@@ -107,13 +107,15 @@ public sealed class PicturesAheadTests : IDisposable
     }
 
     [Fact]
-    public void MissingAndNonSvgPicturesGetNoJob()
+    public void MissingAndNonSvgPicturesAreLeftToTheMainThread()
     {
         File.WriteAllText(temp["note.txt"], "not a picture");
         using var ahead = Ahead();
-        ahead.Start("gone.svg", forLater: true);
         ahead.Start("note.txt", forLater: true);
-        Assert.Empty(ahead.ForLater());
+        ahead.Start("gone.svg", forLater: false);
+
+        Assert.False(ahead.Holds("note.txt"));
+        Assert.False(ahead.TryTake("gone.svg", null, out _));
         Assert.Equal(0, rasterized);
     }
 }
