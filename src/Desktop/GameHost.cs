@@ -76,6 +76,7 @@ internal sealed class GameHost
         var window = backend as RaylibBackend;
         // Before the window: raylib keeps the folder it starts in for its F12 screenshots.
         if (window is not null) window.Screenshots = MoveToScreenshotFolder(runtime);
+        if (window is not null) window.Work = runtime.Work;
         if (!backend.Open(runtime.Log, runtime.Assets, runtime.Paths))
         {
             errors.WriteLine("Tessivo: could not open a window (is a display available? try xvfb-run, or --headless).");

@@ -50,6 +50,9 @@ internal sealed class RaylibBackend : IDesktopBackend
     }
     int pendingSize = 2048;
 
+    /// <summary>The runtime's frame timing, for the pictures' rasterizing and uploads; set before <see cref="Open"/>.</summary>
+    internal FrameWork? Work { get; set; }
+
     /// <summary>Drawn over each frame (the test card).</summary>
     public Action<IGraphics>? Overlay { get => graphics.Overlay; set => graphics.Overlay = value; }
 
@@ -96,7 +99,7 @@ internal sealed class RaylibBackend : IDesktopBackend
             engineLog.Warning($"The picture cache is not used: {leadsOut}.");
             cache = null;
         }
-        textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder) { Size = pendingSize };
+        textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder, Work) { Size = pendingSize };
         fonts = new FontLibrary(engineLog, assets, FontCache(engineLog, paths));
         fonts.Open();
         graphics.Attach(textures, fonts);

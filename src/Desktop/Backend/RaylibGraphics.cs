@@ -14,7 +14,7 @@ namespace Desktop.Backend;
 /// colours are premultiplied on the way in. Radial gradients are lights: they are added to what
 /// is below (colour times alpha), never darken it.
 /// </summary>
-internal sealed class RaylibGraphics : IGraphics
+internal sealed class RaylibGraphics : IGraphics, IPicturesAhead
 {
     const int SweepEveryFrames = 300;
 
@@ -63,6 +63,17 @@ internal sealed class RaylibGraphics : IGraphics
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (++frames % SweepEveryFrames == 0) textures?.Sweep();
+        textures?.UploadAhead();
+    }
+
+    public void PrepareNow(IReadOnlyCollection<string> contentPaths)
+    {
+        if (open) textures?.PrepareNow(contentPaths);
+    }
+
+    public void PrepareAhead(IReadOnlyCollection<string> contentPaths)
+    {
+        if (open) textures?.PrepareAhead(contentPaths);
     }
 
     public void DrawQuad(Texture2D? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)

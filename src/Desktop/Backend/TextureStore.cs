@@ -12,6 +12,10 @@ namespace Desktop.Backend;
 /// GPU copies of the game's pictures, made on first draw: SVG art rasterized at the quality size
 /// (longest side), PNG decoded as it is (shrunk when larger). One copy per file is shared by every
 /// Texture2D of that path; copies nobody holds any more are released now and then.
+/// Pictures can be made ahead (<see cref="IPicturesAhead"/>): those of a scene being built are
+/// rasterized in parallel and waited for on first draw; those of the rooms that may come next are
+/// rasterized in the background and uploaded a few a frame, and held until the next room change
+/// (at most <see cref="AheadBytesLimit"/> of them), when those not wanted again are let go.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -21,10 +25,19 @@ internal sealed class TextureStore : IDisposable
         public RlTexture Texture;
         public bool Failed;
         public bool Released;
+        /// <summary>Uploaded for a room that may come next; nothing has drawn it yet.</summary>
+        public bool HeldAhead;
+        public long Bytes;
         public readonly List<WeakReference<Texture2D>> Users = new();
     }
 
     public static readonly int[] QualitySizes = { 512, 1024, 2048 };
+
+    /// <summary>Time a frame may spend sending pictures for later rooms to the GPU; at least one goes each frame.</summary>
+    public static readonly TimeSpan AheadUploadBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>Most pixel bytes held on the GPU for rooms not entered yet; beyond it pictures wait in the disk cache.</summary>
+    public const long AheadBytesLimit = 256L << 20;
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     // Pictures made at run time (captured frames) have no file to share a copy by.
@@ -32,14 +45,20 @@ internal sealed class TextureStore : IDisposable
     readonly EngineLog log;
     readonly Func<string, string?> resolve;
     readonly SvgRasterizer rasterizer;
+    readonly FrameWork? work;
+    readonly PicturesAhead ahead;
+    long heldAheadBytes;
     int size = 2048;
 
     /// <param name="cacheDirectory">The data folder's cache; null draws every picture anew.</param>
-    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string? cacheDirectory)
+    /// <param name="work">Where rasterizing and uploading are timed for the frame; null times nothing.</param>
+    public TextureStore(EngineLog log, Func<string, string?> resolvePath, string? cacheDirectory, FrameWork? work = null)
     {
         this.log = log;
         resolve = resolvePath;
         rasterizer = new SvgRasterizer(cacheDirectory, log);
+        this.work = work;
+        ahead = new PicturesAhead(log, resolvePath, rasterizer.Rasterize, SideFor);
     }
 
     /// <summary>The quality level: 512, 1024 or 2048 (half, as designed, twice the design size). A change redraws every picture on next use.</summary>
@@ -66,6 +85,11 @@ internal sealed class TextureStore : IDisposable
             entry = Load(texture.Path, RasterSide(texture));
             entries[texture.Path] = entry;
         }
+        else if (entry.HeldAhead)
+        {
+            entry.HeldAhead = false;
+            heldAheadBytes -= entry.Bytes;
+        }
         entry.Users.Add(new WeakReference<Texture2D>(texture));
         texture.BackendHandle = entry;
         return entry.Failed ? null : entry;
@@ -73,7 +97,7 @@ internal sealed class TextureStore : IDisposable
 
     Entry? Made(Texture2D texture, byte[] pixels)
     {
-        var entry = new Entry { Path = texture.Path, Texture = Upload((int)texture.Width, (int)texture.Height, pixels) };
+        var entry = new Entry { Path = texture.Path, Texture = TimedUpload((int)texture.Width, (int)texture.Height, pixels) };
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{texture.Path}' could not be sent to the GPU: drawn as a stand-in.");
         entry.Users.Add(new WeakReference<Texture2D>(texture));
@@ -86,12 +110,9 @@ internal sealed class TextureStore : IDisposable
     /// The longest side to rasterize a picture at: its design size scaled by the quality level
     /// (512 half, 1024 as designed, 2048 twice), so an icon is not drawn as large as a room.
     /// </summary>
-    int RasterSide(Texture2D texture)
-    {
-        var design = Math.Max(texture.Width, texture.Height);
-        if (design <= 0) return size;
-        return (int)Math.Clamp(MathF.Ceiling(design * size / 1024f), 16, 4096);
-    }
+    int RasterSide(Texture2D texture) => SideFor(Math.Max(texture.Width, texture.Height));
+
+    int SideFor(float design) => design <= 0 ? size : (int)Math.Clamp(MathF.Ceiling(design * size / 1024f), 16, 4096);
 
     Entry Load(string path, int side)
     {
@@ -103,22 +124,31 @@ internal sealed class TextureStore : IDisposable
             entry.Failed = true;
             return entry;
         }
-        var raster = System.IO.Path.GetExtension(full).ToLowerInvariant() switch
-        {
-            ".svg" => rasterizer.Rasterize(full, side),
-            ".png" => DecodePng(full),
-            _ => null,
-        };
+        SvgRasterizer.Raster? raster;
+        using (Measure(FramePhase.Rasterize))
+            raster = ahead.TryTake(path, side, out var made) ? made.Raster : System.IO.Path.GetExtension(full).ToLowerInvariant() switch
+            {
+                ".svg" => rasterizer.Rasterize(full, side),
+                ".png" => DecodePng(full),
+                _ => null,
+            };
         if (raster is null)
         {
             log.Warning($"Picture '{path}' could not be made into a texture: drawn as a stand-in.");
             entry.Failed = true;
             return entry;
         }
-        entry.Texture = Upload(raster.Width, raster.Height, raster.Rgba);
+        entry.Texture = TimedUpload(raster.Width, raster.Height, raster.Rgba);
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{path}' could not be sent to the GPU: drawn as a stand-in.");
         return entry;
+    }
+
+    FrameWork.Scope? Measure(FramePhase phase) => work?.Measure(phase);
+
+    RlTexture TimedUpload(int width, int height, byte[] rgba)
+    {
+        using (Measure(FramePhase.Upload)) return Upload(width, height, rgba);
     }
 
     /// <summary>Sends premultiplied RGBA pixels to the GPU with mipmaps, so pictures drawn small stay smooth.</summary>
@@ -172,12 +202,54 @@ internal sealed class TextureStore : IDisposable
         }
     }
 
+    /// <summary>Starts rasterizing the pictures of a scene being built, side by side.</summary>
+    public void PrepareNow(IReadOnlyCollection<string> paths)
+    {
+        foreach (var path in paths)
+            if (!entries.ContainsKey(path)) ahead.Start(path, forLater: false);
+    }
+
+    /// <summary>The pictures of the rooms that may come next, in place of the last set.</summary>
+    public void PrepareAhead(IReadOnlyCollection<string> paths)
+    {
+        var wanted = new HashSet<string>(paths, StringComparer.Ordinal);
+        ahead.LetGoOfUntaken(wanted);
+        foreach (var (path, e) in entries.ToArray())
+        {
+            if (!e.HeldAhead || wanted.Contains(path)) continue;
+            heldAheadBytes -= e.Bytes;
+            Release(e);
+            entries.Remove(path);
+        }
+        foreach (var path in ahead.ForLater())
+            if (!wanted.Contains(path)) ahead.Drop(path);
+        foreach (var path in wanted)
+            if (!entries.ContainsKey(path)) ahead.Start(path, forLater: true);
+    }
+
+    /// <summary>Sends pictures made for later rooms to the GPU within the frame's budget; main thread, once a frame.</summary>
+    public void UploadAhead()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var path in ahead.FinishedForLater())
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > AheadUploadBudget) break;
+            if (!ahead.TryTake(path, null, out var made) || made.Raster is not { } raster || entries.ContainsKey(path)) continue;
+            if (heldAheadBytes + raster.Rgba.Length > AheadBytesLimit) continue; // read back from the disk cache when drawn
+            var entry = new Entry { Path = path, Texture = TimedUpload(raster.Width, raster.Height, raster.Rgba), HeldAhead = true, Bytes = raster.Rgba.Length };
+            if (entry.Texture.Id == 0) continue; // made again, with its warning, when drawn
+            entries[path] = entry;
+            heldAheadBytes += entry.Bytes;
+        }
+    }
+
     /// <summary>Releases copies whose pictures are no longer held by anyone (after scene changes).</summary>
     public int Sweep()
     {
         var released = 0;
         foreach (var (path, e) in entries.ToArray())
         {
+            if (e.HeldAhead) continue; // let go at the next room change unless wanted again
             e.Users.RemoveAll(w => !w.TryGetTarget(out _));
             if (e.Users.Count > 0) continue;
             Release(e);
@@ -201,11 +273,17 @@ internal sealed class TextureStore : IDisposable
 
     void ReleaseAll()
     {
+        ahead.DropAll();
         foreach (var e in entries.Values) Release(e);
         entries.Clear();
+        heldAheadBytes = 0;
         foreach (var e in made) Release(e);
         made.Clear();
     }
 
-    public void Dispose() => ReleaseAll();
+    public void Dispose()
+    {
+        ahead.Dispose();
+        ReleaseAll();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 
 namespace Engine;
@@ -8,9 +9,13 @@ namespace Engine;
 /// premultiplied RGBA bytes, deflated (flat storybook art shrinks a lot). Raw pixels rather than
 /// PNG because PNG keeps straight alpha and the round trip would blur soft edges. A damaged file
 /// is reported and drawn again; files are written beside and renamed, so none is ever half written.
+/// Pictures are rasterized on several threads at once: one file has one writer at a time.
 /// </summary>
 internal sealed class SvgRasterCache
 {
+    // Files being written by this process, whichever rasterizer (and game run) writes them.
+    static readonly ConcurrentDictionary<string, byte> writing = new(StringComparer.Ordinal);
+
     static ReadOnlySpan<byte> Magic => "TSVR"u8;
     const int FormatVersion = 1;
     const int HeaderSize = 16;
@@ -61,6 +66,8 @@ internal sealed class SvgRasterCache
     public void Write(string key, SvgRasterizer.Raster raster)
     {
         var file = FileFor(key);
+        // Another thread writes the same pixels already.
+        if (!writing.TryAdd(file, 0)) return;
         try
         {
             Directory.CreateDirectory(folder);
@@ -72,6 +79,7 @@ internal sealed class SvgRasterCache
             // Only a lost speed-up: the picture is drawn again next start.
             warn($"Picture cache '{file}' could not be written: {e.Message}");
         }
+        finally { writing.TryRemove(file, out _); }
     }
 
     static void WriteRaster(Stream stream, SvgRasterizer.Raster raster)

@@ -37,8 +37,14 @@ public sealed class ContentReader
 
     public void Problem(string path, string message) => Report.Add(File, path, message);
 
-    /// <summary>True for types that point at scene objects and so wait for every object to exist.</summary>
-    public static bool HoldsReferences(Type t) => HoldsReferences(t, new HashSet<Type>());
+    /// <summary>Fields holding scene references that passes without references have left for the second pass.</summary>
+    public int DeferredReferences { get; private set; }
+
+    /// <summary>True for types that point at scene objects and so wait for every object to exist (worked out
+    /// once a type: it is asked for every field of every component in both passes of every scene build).</summary>
+    public static bool HoldsReferences(Type t) => referenceHolders.GetOrAdd(t, static t => HoldsReferences(t, new HashSet<Type>()));
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> referenceHolders = new();
 
     // A record with a reference inside (a patrol window naming its points) waits for the scene too.
     static bool HoldsReferences(Type t, HashSet<Type> seen)
@@ -109,7 +115,11 @@ public sealed class ContentReader
                 continue;
             }
             var type = MemberType(member);
-            if (references.HasValue && HoldsReferences(type) != references.Value) continue;
+            if (references.HasValue && HoldsReferences(type) != references.Value)
+            {
+                if (references == false) DeferredReferences++;
+                continue;
+            }
             if (!TryRead(p.Value, type, at, out var value)) { ok = false; continue; }
             try { SetMember(target, member, value); }
             catch (Exception e) when (e is ArgumentException or TargetInvocationException)

@@ -42,6 +42,9 @@ public sealed class PrefabExpander
     /// <summary>True when the scene file's text names a prefab anywhere (most scenes can skip the work).</summary>
     public static bool MayHold(string json) => json.Contains("\"" + PrefabKey + "\"", StringComparison.Ordinal);
 
+    /// <summary>The prefab files this expander has read (or tried to).</summary>
+    public IEnumerable<string> PrefabsRead => loaded.Keys;
+
     /// <summary>The scene file's text with every prefab put in place; objects that cannot be are left out.</summary>
     public string Expand(string json, string file)
     {

@@ -53,6 +53,7 @@ public sealed class GameRuntime : IDisposable
         Renderer = new WorldRenderer(this);
         FileWrites = new FileWriteQueue(Options.BackgroundFileWrites, Log);
         Prefs = new Preferences(Options.InMemoryPreferences ? null : Paths.PreferencesFile, Log, FileWrites);
+        RoomChanges = new RoomChangeMeter(Log);
     }
 
     public GameOptions Options { get; }
@@ -78,6 +79,12 @@ public sealed class GameRuntime : IDisposable
     public Preferences Prefs { get; }
     public FileWriteQueue FileWrites { get; }
 
+    /// <summary>Where the frame under way spends its time, by phase.</summary>
+    public FrameWork Work { get; } = new();
+
+    /// <summary>Reports each change of the main scene with its worst frame.</summary>
+    public RoomChangeMeter RoomChanges { get; }
+
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
 
@@ -99,6 +106,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
+        Work.BeginFrame();
         Clock.BeginFrame(realDelta);
         Input.Poll(Backend.Input, Clock.UnscaledTime);
         FileWrites.DeliverFinished();
@@ -136,6 +144,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.DestroyPending();
         Prefs.FlushIfDirty();
         SafeEvents.Raise(FrameEnded, "frame end");
+        RoomChanges.FrameEnded(Work.EndFrame());
     }
 
     /// <summary>Runs frames of a fixed length (tests, scripted runs).</summary>

@@ -102,6 +102,8 @@ internal sealed class Lifecycle
     /// <summary>Start for everything enabled since the last call; components that start others get those started too.</summary>
     public void RunPendingStarts()
     {
+        if (startQueue.Count == 0) return;
+        using var timed = runtime.Work.Measure(FramePhase.Wake);
         while (startQueue.Count > 0)
         {
             startBatch.Clear();

@@ -22,13 +22,14 @@ internal sealed class SceneBuild : IDisposable
     int total;
     int built;
 
-    public SceneBuild(GameRuntime runtime, Scene scene, string file, string json, ContentReport report)
+    /// <param name="json">The scene file's text; with <paramref name="prefabsExpanded"/>, its prefabs are in place already.</param>
+    public SceneBuild(GameRuntime runtime, Scene scene, string file, string json, ContentReport report, bool prefabsExpanded = false)
     {
         this.runtime = runtime;
         Scene = scene;
         File = file;
         reader = new ContentReader(report, file, runtime.Assets, runtime.ObjectResolvers) { ReferenceScene = null };
-        if (PrefabExpander.MayHold(json)) json = new PrefabExpander(runtime.Assets, report).Expand(json, file);
+        if (!prefabsExpanded && PrefabExpander.MayHold(json)) json = new PrefabExpander(runtime.Assets, report).Expand(json, file);
         try
         {
             document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -57,6 +58,9 @@ internal sealed class SceneBuild : IDisposable
     public string File { get; }
     public bool IsBuilt => pending.Count == 0;
     public float Fraction => IsBuilt ? 1f : (float)built / total;
+
+    /// <summary>The pictures the scene's content names.</summary>
+    public IReadOnlyList<string> Pictures() => document is null ? [] : ScenePictures.In(runtime.Assets, document.RootElement);
 
     static int CountObjects(JsonElement root)
     {
@@ -180,8 +184,10 @@ internal sealed class SceneBuild : IDisposable
             reader.Problem(path, $"{typeName} could not be created: {(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e).Message}");
             return false;
         }
+        var deferred = reader.DeferredReferences;
         if (!reader.Populate(component, c, path, references: false, reserved: componentReserved)) return false;
-        referencePass.Add((component, c, path));
+        // Most components name no other object: the second pass need not read them again.
+        if (reader.DeferredReferences > deferred) referencePass.Add((component, c, path));
         return true;
     }
 

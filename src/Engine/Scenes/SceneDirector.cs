@@ -9,10 +9,14 @@ public sealed class SceneDirector
     readonly GameRuntime runtime;
     readonly List<Scene> scenes = new();
     readonly List<SceneLoadOperation> loads = new();
+    readonly PicturesAheadPlanner picturesAhead;
+    readonly ExpandedSceneFiles expandedFiles;
 
     internal SceneDirector(GameRuntime runtime)
     {
         this.runtime = runtime;
+        picturesAhead = new PicturesAheadPlanner(runtime);
+        expandedFiles = new ExpandedSceneFiles(runtime.Assets);
         PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
         var first = new Scene("Untitled", -1, null) { IsActivated = true };
         scenes.Add(first);
@@ -65,7 +69,15 @@ public sealed class SceneDirector
     public bool CanOpen(string name) => runtime.Build.IndexOf(name) >= 0 || runtime.Assets.Exists(ScenePath(name));
     public bool CanOpen(int buildIndex) => runtime.Build.NameAt(buildIndex) is not null;
 
-    static string ScenePath(string name) => $"scenes/{name}.json";
+    /// <summary>The content path of a scene's file.</summary>
+    public static string ScenePath(string name) => $"scenes/{name}.json";
+
+    /// <summary>
+    /// Names the scenes a scene's content leads to, without building it, so that their pictures can be
+    /// made ready while it shows; set by the layer that knows how scenes lead on. Runs off the main
+    /// thread, so it may only read content.
+    /// </summary>
+    public Func<string, IReadOnlyList<string>>? ScenesLedTo { get; set; }
 
     /// <summary>The scenes of the build in build order, then the other scene files (test rooms, shared panels) by name.</summary>
     public IReadOnlyList<string> OpenableSceneNames()
@@ -99,9 +111,10 @@ public sealed class SceneDirector
 
     Scene? LoadNow(string name, int index, SceneLoadMode mode)
     {
+        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Started(name);
         var build = StartBuild(name, index);
         if (build is null) return null;
-        build.Step();
+        using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         return Activate(build, mode);
     }
 
@@ -124,6 +137,7 @@ public sealed class SceneDirector
     {
         var op = new SceneLoadOperation(name, index, mode);
         loads.Add(op);
+        if (mode == SceneLoadMode.Single) runtime.RoomChanges.Started(name);
         return op;
     }
 
@@ -131,37 +145,50 @@ public sealed class SceneDirector
 
     SceneBuild? StartBuild(string name, int index)
     {
+        using var timed = runtime.Work.Measure(FramePhase.Build);
         var path = ScenePath(name);
-        var json = runtime.Assets.ReadText(path);
-        if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
         var report = new ContentReport();
+        var json = expandedFiles.Read(path, report);
+        if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
         var scene = new Scene(name, index, path);
-        var build = new SceneBuild(runtime, scene, path, json, report);
+        var build = new SceneBuild(runtime, scene, path, json, report, prefabsExpanded: true);
         build.Report = report;
+        // Rasterized beside the build; the scene's first draw waits for what is not ready yet.
+        if (runtime.Backend.Graphics is IPicturesAhead ahead) ahead.PrepareNow(build.Pictures());
         return build;
     }
 
     Scene Activate(SceneBuild build, SceneLoadMode mode)
     {
-        build.Step();
+        using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         build.Dispose();
         foreach (var p in build.Report!.Problems) runtime.Log.Error($"Scene content: {p}");
         var scene = build.Scene;
         if (mode == SceneLoadMode.Single)
-            foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
-        scenes.Add(scene);
-        scene.IsActivated = true;
-        if (mode == SceneLoadMode.Single || !ActiveScene.IsLoaded) SetActiveScene(scene);
-        foreach (var root in scene.RootObjects.ToArray())
-            if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
-        runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
-        SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+            using (runtime.Work.Measure(FramePhase.Teardown))
+                foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
+        using (runtime.Work.Measure(FramePhase.Wake))
+        {
+            scenes.Add(scene);
+            scene.IsActivated = true;
+            if (mode == SceneLoadMode.Single || !ActiveScene.IsLoaded) SetActiveScene(scene);
+            foreach (var root in scene.RootObjects.ToArray())
+                if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
+            runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
+            SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+        }
+        if (mode == SceneLoadMode.Single)
+        {
+            runtime.RoomChanges.Opened(scene.Name);
+            picturesAhead.RoomOpened(scene.Name);
+        }
         return scene;
     }
 
     /// <summary>Advances asynchronous loads; called once a frame by the runtime.</summary>
     internal void UpdateLoads()
     {
+        picturesAhead.Poll();
         if (loads.Count == 0) return;
         // One load at a time, in the order asked, as engines do.
         var op = loads[0];
@@ -175,7 +202,7 @@ public sealed class SceneDirector
         }
         if (!op.Build.IsBuilt)
         {
-            op.Build.Step(AsyncObjectsPerFrame);
+            using (runtime.Work.Measure(FramePhase.Build)) op.Build.Step(AsyncObjectsPerFrame);
             op.Progress = 0.05f + 0.85f * op.Build.Fraction;
             if (!op.Build.IsBuilt) return;
         }

@@ -11,12 +11,6 @@ public sealed class ChasePlan
 {
     public const string ChaseKind = "chase";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        Converters = { new Vector3JsonConverter() },
-    };
-
     public ChaseData[] plan;
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? kind;
@@ -30,7 +24,7 @@ public sealed class ChasePlan
 
     [JsonIgnore] public bool IsChase => kind == ChaseKind;
 
-    public string ToJson() => JsonSerializer.Serialize(this, options);
+    public string ToJson() => JsonSerializer.Serialize(this, ChasePlanJson.Default.ChasePlan);
 
     /// <summary>The plan in the text, or none (with the reason) when the text is not a plan.</summary>
     public static ChasePlan? FromJson(string text, out string? error)
@@ -38,7 +32,7 @@ public sealed class ChasePlan
         error = null;
         try
         {
-            var read = JsonSerializer.Deserialize<ChasePlan>(text, options);
+            var read = JsonSerializer.Deserialize(text, ChasePlanJson.Default.ChasePlan);
             if (read is null) error = "the text holds no plan";
             return read;
         }

@@ -10,5 +10,9 @@ public static class ZuboContent
         runtime.Components.RegisterAssembly(typeof(KickStarter).Assembly);
         if (!runtime.ObjectResolvers.OfType<ConstantIDResolver>().Any()) runtime.ObjectResolvers.Add(new ConstantIDResolver());
         _ = ActionRegistry.Steps;
+        // Doors name their rooms in content, so the next rooms' pictures can be made while this one shows.
+        var assets = runtime.Assets;
+        var build = runtime.Build;
+        runtime.Scenes.ScenesLedTo ??= scene => SceneExits.Of(assets, build, scene);
     }
 }

@@ -125,6 +125,7 @@ public sealed partial class SaveSystem
     /// <summary>Gathers the player records and the main data, and builds the save text and the slot record. False (logged) when it cannot.</summary>
     bool TryBuildSave(int saveID, bool overwriteLabel, string newLabel, out string saveText, out SaveFile slot)
     {
+        using var timed = GameRuntime.Current.Work.Measure(FramePhase.Save);
         saveText = "";
         slot = new SaveFile();
         string? text = null;

@@ -139,6 +139,7 @@ public sealed class SceneChanger : Component, IPersistentService
     // The loading routes prepare a second time without storing; the change is announced only once.
     void PrepareSceneForExit(bool isInstant, bool saveRoomData, bool announce)
     {
+        using var timed = GameRuntime.Current.Work.Measure(FramePhase.Leave);
         if (isInstant)
         {
             // The screen is not blacked out here: the fade is screen-wide and would stay black in

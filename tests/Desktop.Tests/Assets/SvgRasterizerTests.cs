@@ -133,6 +133,21 @@ public class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
+    public void Many_threads_drawing_one_picture_leave_one_whole_cache_file()
+    {
+        var path = Svg("wide.svg", Wide);
+        var rasterizers = Enumerable.Range(0, 2).Select(_ => new SvgRasterizer(CacheDir, log)).ToArray();
+        var drawn = new SvgRasterizer.Raster?[16];
+        Parallel.For(0, drawn.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => drawn[i] = rasterizers[i % 2].Rasterize(path, 1024));
+
+        Assert.All(drawn, r => Assert.Equal(drawn[0]!.Rgba, r!.Rgba));
+        var file = Assert.Single(CacheFiles); // no temporary file left beside it
+        Assert.EndsWith(".px", file);
+        Assert.Equal(drawn[0]!.Rgba, new SvgRasterizer(CacheDir, log).Rasterize(path, 1024)!.Rgba);
+        Assert.DoesNotContain(log.Recent, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void A_web_address_in_art_is_never_fetched()
     {
         // A host that takes the connection and never answers: fetching it froze a frame.
