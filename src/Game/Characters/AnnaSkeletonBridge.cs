@@ -1,0 +1,13 @@
+/// <summary>Anna's skeleton, who can also creep on tiptoe: after <see cref="HoldTu"/> she stands and walks that way for good.</summary>
+public sealed class AnnaSkeletonBridge : SkeletonBridge
+{
+    public string idleTuAnimation = "idle_tu";
+    public string walkTuAnimation = "walk_tu";
+
+    public void HoldTu()
+    {
+        idleAnimation = idleTuAnimation;
+        walkAnimation = walkTuAnimation;
+        Idle();
+    }
+}
