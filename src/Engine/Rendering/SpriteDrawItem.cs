@@ -10,5 +10,7 @@ internal struct SpriteDrawItem
     public int Part;
     public Sprite Sprite;
     public Color Color;
+    /// <summary>A see-through skeleton's parts are drawn opaque into one layer, laid over the frame with this tint's alpha.</summary>
+    public bool Layered;
     public QuadCorners Corners;
 }

@@ -122,21 +122,34 @@ public sealed class WorldRenderer
         {
             var a = armatures[i];
             if (!a.IsShown) continue;
-            var key = new SpriteDrawItem { Layer = LayerOrder(a.SortingLayerName), Order = a.SortingOrder, Sequence = a.Sequence, Color = a.DrawColor };
+            var color = a.DrawColor;
+            var key = new SpriteDrawItem { Layer = LayerOrder(a.SortingLayerName), Order = a.SortingOrder, Sequence = a.Sequence, Color = color, Layered = color.A < 1f };
             var part = 0;
             QueueSkeleton(ref count, ref part, key, a.Instance!, a.RootMatrix, world, view, screen);
         }
 
         var queue = spriteBuffer.AsSpan(0, count);
         queue.Sort(DrawOrder.Sprites);
+        // A skeleton's parts share its sort keys, so they come one after another: one layer holds them all.
+        var layerOf = -1L;
+        var layerTint = Color.White;
         foreach (ref var item in queue)
         {
+            if (layerOf >= 0 && item.Sequence != layerOf) { graphics.EndLayer(layerTint); layerOf = -1; }
+            var tint = item.Color;
+            if (item.Layered && (layerOf == item.Sequence || graphics.BeginLayer()))
+            {
+                layerOf = item.Sequence;
+                layerTint = Color.White.WithAlpha(tint.A);
+                tint = tint.WithAlpha(1f);
+            }
             var sprite = item.Sprite;
             ReadOnlySpan<Vector2> corners = item.Corners;
             if (sprite.IsMissing) graphics.DrawMissing(corners, sprite.Path);
-            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), item.Color);
+            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), tint);
             item.Sprite = null!; // let unloaded sprites go
         }
+        if (layerOf >= 0) graphics.EndLayer(layerTint);
         DrawnSprites = count;
     }
 

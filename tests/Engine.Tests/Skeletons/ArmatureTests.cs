@@ -79,6 +79,22 @@ public sealed class ArmatureTests : IDisposable
     }
 
     [Fact]
+    public void A_see_through_figure_is_drawn_opaque_into_one_layer_laid_over_the_frame_faded()
+    {
+        content.Backend.Graphics.SupportsLayers = true;
+        var a = Add();
+        a.Material = new Material { Alpha = 0.4f };
+        var wall = new SceneObject("Wall").AddComponent<SpriteRenderer>();
+        wall.Sprite = content.Runtime.Assets.LoadSprite("art/part.svg");
+        wall.SortingOrder = 1;
+
+        content.Runtime.Frame(1f / 60f);
+        var kinds = content.Backend.Graphics.LastFrame.Select(c => c.Kind == "quad" ? $"quad {c.Color.A}" : $"{c.Kind} {c.Color.A}");
+        // Her parts no longer show through one another, and the wall in front is not in her layer.
+        Assert.Equal(["quad 1", "quad 1", "quad 1", "layer 0.4", "quad 1"], kinds);
+    }
+
+    [Fact]
     public void A_figure_off_screen_is_not_drawn()
     {
         var a = Add();
