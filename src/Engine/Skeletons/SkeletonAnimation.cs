@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class SkeletonAnimation
 {
     readonly SkeletonData data;
+    readonly string listenersName;
     readonly List<SkeletonAnimationState> states = new();
     readonly List<SkeletonEvent> told = new();
     readonly float[] remaining;
@@ -20,6 +21,7 @@ public sealed class SkeletonAnimation
     internal SkeletonAnimation(SkeletonData data)
     {
         this.data = data;
+        listenersName = $"the skeleton '{data.Path}'";
         var n = data.Bones.Count;
         remaining = new float[n];
         layerUsed = new float[n];
@@ -116,7 +118,7 @@ public sealed class SkeletonAnimation
             SkeletonEventKind.Complete => Completed,
             _ => CustomEvent,
         };
-        SafeEvents.Raise(handlers, e, $"the skeleton '{data.Path}'");
+        SafeEvents.Raise(handlers, e, listenersName);
     }
 
     /// <summary>Each bone's move from rest, blended from every state by layer and weight.</summary>
