@@ -4,6 +4,8 @@ public sealed class AnnaSkeletonBridge : SkeletonBridge
     public string idleTuAnimation = "idle_tu";
     public string walkTuAnimation = "walk_tu";
 
+    public override IEnumerable<string> NamedAnimations() => base.NamedAnimations().Append(idleTuAnimation).Append(walkTuAnimation);
+
     public void HoldTu()
     {
         idleAnimation = idleTuAnimation;

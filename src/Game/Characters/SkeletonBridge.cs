@@ -73,6 +73,10 @@ public class SkeletonBridge : Component, ICharAnimation
         if (Animation()?.Play(name, times) is { } state) state.ResetToPose = true;
     }
 
+    /// <summary>Every animation this bridge may play on its own, for the content check.</summary>
+    public virtual IEnumerable<string> NamedAnimations() =>
+        new[] { idleAnimation, walkAnimation, runAnimation }.Concat(fadeInList).Concat(animationQueueDatas.Select(q => q.animation));
+
     /// <summary>The first animation state that is playing, or null.</summary>
     public SkeletonAnimationState? GetCurrentAnimationState()
     {
