@@ -19,6 +19,8 @@ internal sealed class RaylibGraphics : IGraphics, IPicturesAhead
     const int SweepEveryFrames = 300;
 
     readonly Stack<Rect> clips = new();
+    RenderTexture2D layer;
+    bool layerOpen;
     TextureStore? textures;
     FontLibrary? fonts;
     bool open;
@@ -44,7 +46,12 @@ internal sealed class RaylibGraphics : IGraphics, IPicturesAhead
         RefreshSize();
     }
 
-    internal void Detach() => open = false;
+    internal void Detach()
+    {
+        open = false;
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
+    }
 
     void RefreshSize()
     {
@@ -205,6 +212,33 @@ internal sealed class RaylibGraphics : IGraphics, IPicturesAhead
         DrawMissing(new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) }, label);
     }
 
+    /// <summary>One screen-sized layer, made on first use and again when the window changes size.</summary>
+    public bool BeginLayer()
+    {
+        if (!open || layerOpen) return false;
+        if (layer.Id == 0 || layer.Texture.Width != Width || layer.Texture.Height != Height)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(Width, Height);
+            if (layer.Id == 0) return false;
+        }
+        Raylib.BeginTextureMode(layer);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        layerOpen = true;
+        return true;
+    }
+
+    public void EndLayer(Color tint)
+    {
+        if (!layerOpen) return;
+        layerOpen = false;
+        Raylib.EndTextureMode();
+        if (clips.Count > 0) Scissor(clips.Peek());
+        // Render textures come out upside down; what was drawn into it is premultiplied already, like the frame.
+        var source = new Rectangle(0, 0, layer.Texture.Width, -layer.Texture.Height);
+        Raylib.DrawTextureRec(layer.Texture, source, Vector2.Zero, PixelColor.Premultiplied(tint));
+    }
+
     public void PushClip(Rect screenRect)
     {
         var r = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
@@ -237,6 +271,7 @@ internal sealed class RaylibGraphics : IGraphics, IPicturesAhead
     public void EndFrame()
     {
         if (!open) return;
+        if (layerOpen) EndLayer(Color.White);
         if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
         try { Overlay?.Invoke(this); }
         finally

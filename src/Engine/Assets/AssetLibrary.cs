@@ -12,6 +12,7 @@ public sealed class AssetLibrary
     readonly Dictionary<string, IAsset> cache = new(StringComparer.Ordinal);
     readonly Dictionary<string, PixelImage?> pixels = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    readonly HashSet<string> skeletonsBeingRead = new(StringComparer.Ordinal);
     readonly EngineLog log;
 
     public AssetLibrary(string contentRoot, EngineLog log)
@@ -75,9 +76,29 @@ public sealed class AssetLibrary
         return new FontAsset(path, isMissing: true);
     });
 
-    /// <summary>True for the asset kinds <see cref="Load"/> knows.</summary>
+    /// <summary>True for the asset kinds content may name (skeletons only through <see cref="LoadSkeleton"/>, as they can be refused).</summary>
     public bool CanLoad(Type type) =>
-        type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(FontAsset);
+        type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(FontAsset) || type == typeof(SkeletonData);
+
+    /// <summary>
+    /// A skeleton file, read and checked; null when it is missing or faulty, each fault in the report with
+    /// the file and the path inside it. A skeleton that names itself among its own sub-skeletons is refused.
+    /// </summary>
+    public SkeletonData? LoadSkeleton(string path, ContentReport report)
+    {
+        // The content check reads afresh, so the art a skeleton names is checked too.
+        if (!StrictMissingFiles && cache.TryGetValue("skeleton:" + path, out var kept)) return (SkeletonData)kept;
+        var text = ReadText(path);
+        if (text is null) { report.Add(path, "", "missing skeleton file"); return null; }
+        if (!skeletonsBeingRead.Add(path)) { report.Add(path, "", "the skeleton holds itself as a sub-skeleton"); return null; }
+        try
+        {
+            var data = SkeletonFileReader.Read(path, text, this, report);
+            if (data is not null) cache["skeleton:" + path] = data;
+            return data;
+        }
+        finally { skeletonsBeingRead.Remove(path); }
+    }
 
     public IAsset Load(Type type, string path)
     {
@@ -99,7 +120,13 @@ public sealed class AssetLibrary
         if (v.ValueKind != JsonValueKind.String) { reader.Problem(path, "expected a content path"); return false; }
         var p = v.GetString()!;
         if (FullPath(p) is null) { reader.Problem(path, $"'{p}' is not a path inside the content folder"); return false; }
-        if (StrictMissingFiles && !Exists(p)) { reader.Problem(path, $"missing file '{p}'"); return false; }
+        if ((StrictMissingFiles || type == typeof(SkeletonData)) && !Exists(p)) { reader.Problem(path, $"missing file '{p}'"); return false; }
+        if (type == typeof(SkeletonData))
+        {
+            value = LoadSkeleton(p, reader.Report);
+            if (value is null) reader.Problem(path, $"the skeleton '{p}' was refused");
+            return value is not null;
+        }
         value = Load(type, p);
         return true;
     }

@@ -32,6 +32,16 @@ public interface IGraphics
     /// <summary>Stand-in for a picture that is missing: an outlined box with its name.</summary>
     void DrawMissing(ReadOnlySpan<Vector2> corners, string label);
 
+    /// <summary>
+    /// Starts drawing into an empty layer that <see cref="EndLayer"/> lays over the frame as one picture, so a
+    /// see-through figure does not show its own overlapping parts. False when the backend has no layers:
+    /// the caller then tints each part itself.
+    /// </summary>
+    bool BeginLayer() => false;
+
+    /// <summary>Lays the layer begun by <see cref="BeginLayer"/> over the frame, tinted.</summary>
+    void EndLayer(Color tint) { }
+
     void PushClip(Rect screenRect);
     void PopClip();
 

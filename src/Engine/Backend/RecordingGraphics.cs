@@ -63,6 +63,16 @@ public sealed class RecordingGraphics : IGraphics
         if (Record) Add(new DrawCommand("missing", null, corners.ToArray(), Color.Red, label)); else CommandCount++;
     }
 
+    /// <summary>Whether it offers layers, like a windowed backend; a layer's end is recorded as "layer" with its tint.</summary>
+    public bool SupportsLayers { get; set; }
+
+    bool IGraphics.BeginLayer() => SupportsLayers;
+
+    void IGraphics.EndLayer(Color tint)
+    {
+        if (Record) Add(new DrawCommand("layer", null, Array.Empty<Vector2>(), tint)); else CommandCount++;
+    }
+
     public void PushClip(Rect screenRect) => clips.Push(screenRect);
     public void PopClip() { if (clips.Count > 0) clips.Pop(); }
 

@@ -11,8 +11,6 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteRenderer : Component, IRegistryEntry
 {
-    static long nextSequence;
-
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
@@ -22,7 +20,7 @@ public sealed class SpriteRenderer : Component, IRegistryEntry
     public Material? Material { get; set; }
 
     /// <summary>Creation order, the last word in sorting so equal keys never flicker.</summary>
-    internal long Sequence { get; } = Interlocked.Increment(ref nextSequence);
+    internal long Sequence { get; } = DrawSequence.Next();
 
     int IRegistryEntry.RegistryIndex { get; set; } = -1;
 
@@ -39,17 +37,7 @@ public sealed class SpriteRenderer : Component, IRegistryEntry
             corners[..4].Fill(new Vector2(p.X, p.Y));
             return;
         }
-        var size = Sprite.WorldSize;
-        var pivot = Sprite.Pivot;
-        var left = -pivot.X * size.X; var right = left + size.X;
-        var bottom = -pivot.Y * size.Y; var top = bottom + size.Y;
-        if (FlipX) (left, right) = (-left, -right);
-        if (FlipY) (bottom, top) = (-bottom, -top);
-        var m = Transform.LocalToWorld;
-        corners[0] = Vector2.Transform(new Vector2(left, top), m);
-        corners[1] = Vector2.Transform(new Vector2(right, top), m);
-        corners[2] = Vector2.Transform(new Vector2(right, bottom), m);
-        corners[3] = Vector2.Transform(new Vector2(left, bottom), m);
+        SpriteQuad.Corners(Sprite, Transform.LocalToWorld, FlipX, FlipY, corners);
     }
 
     /// <summary>The world box around the drawn sprite (a point at the object when there is no sprite).</summary>

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Draws the world through the main camera: every enabled sprite renderer on an active object,
-/// back to front by sorting layer, sorting order and creation order, skipping those wholly off
-/// screen; then every enabled light on top. With no main camera nothing of the world is drawn.
+/// Draws the world through the main camera: every enabled sprite renderer and every slot of every
+/// shown skeleton, back to front by sorting layer, sorting order and creation order (a skeleton's
+/// slots in their own order), skipping those wholly off screen; then every enabled light on top. With no main camera nothing of the world is drawn.
 /// Renderers, lights and cameras register themselves while enabled, and the frame's draw list
 /// is a reused buffer sorted in place, so drawing allocates nothing.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class WorldRenderer
 
     readonly GameRuntime runtime;
     readonly RegistryList<SpriteRenderer> sprites = new();
+    readonly RegistryList<Armature> armatures = new();
     readonly RegistryList<Light2D> lights = new();
     readonly List<Camera> cameras = new();
     readonly HashSet<string> reportedLayers = new(StringComparer.Ordinal);
@@ -79,6 +80,8 @@ public sealed class WorldRenderer
 
     internal void AddSprite(SpriteRenderer r) => sprites.Add(r);
     internal void RemoveSprite(SpriteRenderer r) => sprites.Remove(r);
+    internal void AddArmature(Armature a) => armatures.Add(a);
+    internal void RemoveArmature(Armature a) => armatures.Remove(a);
     internal void AddLight(Light2D l) => lights.Add(l);
     internal void RemoveLight(Light2D l) => lights.Remove(l);
 
@@ -112,28 +115,74 @@ public sealed class WorldRenderer
             var r = sprites[i];
             if (r.Sprite is null || !r.IsActiveAndEnabled) continue;
             r.GetWorldCorners(world);
-            ref var item = ref spriteBuffer[count];
-            Span<Vector2> corners = item.Corners;
-            for (var k = 0; k < 4; k++) corners[k] = view.WorldToScreen(world[k]);
-            if (!screen.Overlaps(BoundsOf(corners))) continue;
-            item.Layer = LayerOrder(r.SortingLayerName);
-            item.Order = r.SortingOrder;
-            item.Sequence = r.Sequence;
-            item.Renderer = r;
-            count++;
+            var key = new SpriteDrawItem { Layer = LayerOrder(r.SortingLayerName), Order = r.SortingOrder, Sequence = r.Sequence, Sprite = r.Sprite, Color = r.DrawColor };
+            Queue(ref count, key, world, view, screen);
+        }
+        for (var i = 0; i < armatures.Count; i++)
+        {
+            var a = armatures[i];
+            if (!a.IsShown) continue;
+            var color = a.DrawColor;
+            var key = new SpriteDrawItem { Layer = LayerOrder(a.SortingLayerName), Order = a.SortingOrder, Sequence = a.Sequence, Color = color, Layered = color.A < 1f };
+            var part = 0;
+            QueueSkeleton(ref count, ref part, key, a.Instance!, a.RootMatrix, world, view, screen);
         }
 
         var queue = spriteBuffer.AsSpan(0, count);
         queue.Sort(DrawOrder.Sprites);
+        // A skeleton's parts share its sort keys, so they come one after another: one layer holds them all.
+        var layerOf = -1L;
+        var layerTint = Color.White;
         foreach (ref var item in queue)
         {
-            var sprite = item.Renderer.Sprite!;
+            if (layerOf >= 0 && item.Sequence != layerOf) { graphics.EndLayer(layerTint); layerOf = -1; }
+            var tint = item.Color;
+            if (item.Layered && (layerOf == item.Sequence || graphics.BeginLayer()))
+            {
+                layerOf = item.Sequence;
+                layerTint = Color.White.WithAlpha(tint.A);
+                tint = tint.WithAlpha(1f);
+            }
+            var sprite = item.Sprite;
             ReadOnlySpan<Vector2> corners = item.Corners;
             if (sprite.IsMissing) graphics.DrawMissing(corners, sprite.Path);
-            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), item.Renderer.DrawColor);
-            item.Renderer = null!; // let destroyed renderers go
+            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), tint);
+            item.Sprite = null!; // let unloaded sprites go
         }
+        if (layerOf >= 0) graphics.EndLayer(layerTint);
         DrawnSprites = count;
+    }
+
+    /// <summary>Each slot in draw order, a sub-skeleton's slots in its slot's place.</summary>
+    void QueueSkeleton(ref int count, ref int part, SpriteDrawItem key, SkeletonInstance skeleton, Matrix3x2 root, Span<Vector2> world, CameraView view, Rect screen)
+    {
+        var slots = skeleton.Data.Slots;
+        for (var s = 0; s < slots.Count; s++)
+        {
+            var slot = slots[s];
+            var bone = skeleton.GetBoneWorld(slot.BoneIndex) * root;
+            if (skeleton.SlotSkeleton(s) is { } sub)
+            {
+                QueueSkeleton(ref count, ref part, key, sub, bone, world, view, screen);
+                continue;
+            }
+            SpriteQuad.Corners(slot.sprite!, bone, false, false, world);
+            key.Sprite = slot.sprite!;
+            key.Part = part++;
+            Queue(ref count, key, world, view, screen);
+        }
+    }
+
+    /// <summary>Adds the picture to the frame's list unless it is wholly off screen.</summary>
+    void Queue(ref int count, in SpriteDrawItem key, Span<Vector2> world, CameraView view, Rect screen)
+    {
+        if (count == spriteBuffer.Length) Array.Resize(ref spriteBuffer, spriteBuffer.Length * 2);
+        ref var item = ref spriteBuffer[count];
+        item = key;
+        Span<Vector2> corners = item.Corners;
+        for (var k = 0; k < 4; k++) corners[k] = view.WorldToScreen(world[k]);
+        if (!screen.Overlaps(BoundsOf(corners))) { item.Sprite = null!; return; }
+        count++;
     }
 
     void DrawLights(IGraphics graphics, CameraView view, Rect screen)

@@ -30,6 +30,7 @@ public static class GameContent
             ContentCheck.Checks.Add(static (rt, report) => report.AddRange(ZuboContentCheck.Run(rt.Assets.ContentRoot, typeof(GameContent).Assembly)));
             StepReferenceChecks.Checks.Add(GameStepChecks.Run);
             ContentCheck.SceneChecked += HotspotArtCheck.CheckScene;
+            ContentCheck.SceneChecked += SkeletonAnimationCheck.CheckScene;
         }
     }
 }

@@ -7,6 +7,8 @@ namespace Zubo;
 /// Base of the player and of other characters: walks along a list of points (straight, or across
 /// the room's walkable floor), faces the way it walks by flipping its sprite, cycles its walk frames
 /// while moving and shows its idle frame when still, and sorts itself in front of what stands behind it.
+/// A character with an <see cref="ICharAnimation"/> on its object (or its sprite's) is animated by that
+/// instead of its frames; a skeleton with no sprite renderer beside it is turned instead of the sprite.
 /// </summary>
 public abstract class Char : Component
 {
@@ -49,6 +51,11 @@ public abstract class Char : Component
     readonly SpriteClip walkClip = new() { name = "walk" };
     readonly SpriteClip runClip = new() { name = "run" };
     readonly SpriteClip idleClip = new() { name = "idle", frames = new List<Sprite>(1) };
+    ICharAnimation? charAnimation;
+    bool charAnimationLooked;
+    Motion toldMotion = Motion.None;
+
+    enum Motion { None, Idle, Walk, Run }
 
     public virtual bool isPlayer => false;
 
@@ -213,7 +220,9 @@ public abstract class Char : Component
 
     void ApplyFacing()
     {
-        if (SpriteRenderer is { } r && lookDirection.X != 0f) r.FlipX = lookDirection.X < 0f;
+        if (lookDirection.X == 0f) return;
+        if (SpriteRenderer is { } r) r.FlipX = lookDirection.X < 0f;
+        else if ((spriteChild?.Owner ?? Owner).GetComponent<Armature>() is { } skeleton) skeleton.FlipX = lookDirection.X < 0f;
     }
 
     /// <summary>The sprite animator on the sprite's object; made there when the scene gave none.</summary>
@@ -228,8 +237,25 @@ public abstract class Char : Component
         }
     }
 
+    /// <summary>The animation that replaces the sprite frames, looked up once.</summary>
+    ICharAnimation? CharAnimation
+    {
+        get
+        {
+            if (charAnimationLooked) return charAnimation;
+            charAnimationLooked = true;
+            charAnimation = GetComponent<ICharAnimation>() ?? spriteChild?.Owner.GetComponent<ICharAnimation>();
+            return charAnimation;
+        }
+    }
+
     void Animate(float dt)
     {
+        if (CharAnimation is { } skeletal)
+        {
+            TellMotion(skeletal);
+            return;
+        }
         if (charState != CharState.Move)
         {
             ShowFrame();
@@ -244,6 +270,19 @@ public abstract class Char : Component
         // Running without frames of its own plays the walk faster, as much faster as she runs.
         a.speed = isRunning && !running && walkSpeedScale > 0f ? runSpeedScale / walkSpeedScale : 1f;
         a.Play(clip);
+    }
+
+    void TellMotion(ICharAnimation skeletal)
+    {
+        var motion = charState != CharState.Move ? Motion.Idle : isRunning ? Motion.Run : Motion.Walk;
+        if (motion == toldMotion) return;
+        toldMotion = motion;
+        switch (motion)
+        {
+            case Motion.Idle: skeletal.Idle(); break;
+            case Motion.Walk: skeletal.Walk(); break;
+            default: skeletal.Run(); break;
+        }
     }
 
     void ShowFrame()

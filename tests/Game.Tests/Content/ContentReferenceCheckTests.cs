@@ -132,4 +132,22 @@ public sealed class ContentReferenceCheckTests : IDisposable
         Assert.Contains("the hotspot's area", problem.Message);
         Assert.Contains("misses its picture", problem.Message);
     }
+
+    [Fact]
+    public void A_character_whose_skeleton_lacks_an_animation_her_bridge_plays_is_reported_in_every_room_she_is_in()
+    {
+        Edit("skeletons/anna.json", skeleton =>
+        {
+            var animations = skeleton["animations"]!.AsArray();
+            animations.Remove(animations.Single(a => (string?)a!["name"] == "walk_tu"));
+        });
+        var problems = Check();
+        Assert.NotEmpty(problems);
+        Assert.All(problems, p =>
+        {
+            Assert.StartsWith("scenes/", p.File);
+            Assert.Equal("the skeleton 'skeletons/anna.json' has no animation 'walk_tu' for AnnaSkeletonBridge", p.Message);
+        });
+        Assert.Contains(problems, p => p.File == "scenes/LivingRoom.json");
+    }
 }
