@@ -93,6 +93,8 @@ internal sealed class GameHost
         if (options.TestCard && window is not null) window.Overlay = new TestCard(runtime).Draw;
 
         StartScene.Open(runtime, scene);
+        // Headless runs are left alone: they measure and repeat, and never wait on a frame.
+        if (!options.Headless) Launch.CodeWarmUp.Start(runtime);
         QuickSaveKeys.Install();
         var stats = RunFrames(runtime, backend);
         // Quitting waits for the saves under way, and the summary below lists them.

@@ -21,6 +21,9 @@ public sealed partial class SaveSystem : Component, IPersistentService
     /// <summary>Stored labels are applied to this many slots at most.</summary>
     public const int MaxLabelledSlots = 50;
 
+    /// <summary>Gets the save text's serializer ready on a worker thread (see <see cref="SaveJson.WarmUp"/>): the failure's text, or null.</summary>
+    public static Task<string?> WarmUpSaveText() => SaveJson.WarmUp();
+
     /// <summary>What the scene that loads next is for.</summary>
     [ContentIgnore] public LoadingGame loadingGame { get; set; } = LoadingGame.No;
 

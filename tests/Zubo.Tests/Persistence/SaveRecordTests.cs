@@ -27,6 +27,13 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public async Task Every_save_record_type_can_be_made_ready_ahead_of_the_first_save()
+    {
+        // A record the warm-up cannot write from its starting values would end the warm-up for all of them.
+        Assert.Null(await SaveSystem.WarmUpSaveText());
+    }
+
+    [Fact]
     public void Scene_records_match_by_scene_number_alone()
     {
         var a = new SingleLevelData { sceneNumber = 4, activeLists = "x", navMesh = 1 };

@@ -78,6 +78,41 @@ internal static class SaveJson
         return null;
     }
 
+    /// <summary>
+    /// Works out the JSON form of every save record type (the framework's and each loaded
+    /// assembly's memory records) on a worker thread, once a process, so that the first save after a
+    /// room change does not spend a frame on it. Gives the failure's text, or null; nothing is saved.
+    /// </summary>
+    public static Task<string?> WarmUp() => warmUp ??= Task.Run(WarmUpNow);
+
+    static Task<string?>? warmUp;
+
+    static string? WarmUpNow()
+    {
+        try
+        {
+            var records = new List<Type> { typeof(SaveData), typeof(SingleLevelData), typeof(PlayerData), typeof(MainData) };
+            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            {
+                if (assembly.IsDynamic) continue;
+                Type[] types;
+                try { types = assembly.GetTypes(); }
+                catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
+                records.AddRange(types.Where(t => t.IsSubclassOf(typeof(RememberData)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null));
+            }
+            foreach (var type in records)
+            {
+                var json = JsonSerializer.Serialize(Activator.CreateInstance(type), type, options);
+                JsonSerializer.Deserialize(json, type, options);
+            }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Warns of the members this build does not read (the record itself has already been read).</summary>
     static void ReportUnknownMembers<T>(string json)
     {
