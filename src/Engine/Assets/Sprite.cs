@@ -25,6 +25,18 @@ public sealed class Sprite : IAsset
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
+    /// <summary>Its part of its texture, 0..1 with y down (sprite rects count pixels from the texture's top-left).</summary>
+    internal Rect Uv
+    {
+        get
+        {
+            var tw = Texture.Width;
+            var th = Texture.Height;
+            if (tw <= 0f || th <= 0f) return new Rect(0, 0, 1, 1);
+            return new Rect(Rect.X / tw, Rect.Y / th, Rect.Width / tw, Rect.Height / th);
+        }
+    }
+
     public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, rect, pivot, pixelsPerUnit);
 

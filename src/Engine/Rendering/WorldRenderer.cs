@@ -16,6 +16,7 @@ public sealed class WorldRenderer
     readonly GameRuntime runtime;
     readonly RegistryList<SpriteRenderer> sprites = new();
     readonly RegistryList<Armature> armatures = new();
+    readonly List<SkeletonPart> parts = new();
     readonly RegistryList<Light2D> lights = new();
     readonly List<Camera> cameras = new();
     readonly HashSet<string> reportedLayers = new(StringComparer.Ordinal);
@@ -124,8 +125,7 @@ public sealed class WorldRenderer
             if (!a.IsShown) continue;
             var color = a.DrawColor;
             var key = new SpriteDrawItem { Layer = LayerOrder(a.SortingLayerName), Order = a.SortingOrder, Sequence = a.Sequence, Color = color, Layered = color.A < 1f };
-            var part = 0;
-            QueueSkeleton(ref count, ref part, key, a.Instance!, a.RootMatrix, world, view, screen);
+            QueueSkeleton(ref count, key, a.Instance!, a.RootMatrix, world, view, screen);
         }
 
         var queue = spriteBuffer.AsSpan(0, count);
@@ -146,7 +146,7 @@ public sealed class WorldRenderer
             var sprite = item.Sprite;
             ReadOnlySpan<Vector2> corners = item.Corners;
             if (sprite.IsMissing) graphics.DrawMissing(corners, sprite.Path);
-            else graphics.DrawQuad(sprite.Texture, corners, UvOf(sprite), tint);
+            else graphics.DrawQuad(sprite.Texture, corners, sprite.Uv, tint);
             item.Sprite = null!; // let unloaded sprites go
         }
         if (layerOf >= 0) graphics.EndLayer(layerTint);
@@ -154,23 +154,18 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Each slot in draw order, a sub-skeleton's slots in its slot's place.</summary>
-    void QueueSkeleton(ref int count, ref int part, SpriteDrawItem key, SkeletonInstance skeleton, Matrix3x2 root, Span<Vector2> world, CameraView view, Rect screen)
+    void QueueSkeleton(ref int count, SpriteDrawItem key, SkeletonInstance skeleton, Matrix3x2 root, Span<Vector2> world, CameraView view, Rect screen)
     {
-        var slots = skeleton.Data.Slots;
-        for (var s = 0; s < slots.Count; s++)
+        parts.Clear();
+        skeleton.GatherParts(root, parts);
+        for (var p = 0; p < parts.Count; p++)
         {
-            var slot = slots[s];
-            var bone = skeleton.GetBoneWorld(slot.BoneIndex) * root;
-            if (skeleton.SlotSkeleton(s) is { } sub)
-            {
-                QueueSkeleton(ref count, ref part, key, sub, bone, world, view, screen);
-                continue;
-            }
-            SpriteQuad.Corners(slot.sprite!, bone, false, false, world);
-            key.Sprite = slot.sprite!;
-            key.Part = part++;
+            SpriteQuad.Corners(parts[p].Sprite, parts[p].Bone, false, false, world);
+            key.Sprite = parts[p].Sprite;
+            key.Part = p;
             Queue(ref count, key, world, view, screen);
         }
+        parts.Clear(); // let unloaded sprites go
     }
 
     /// <summary>Adds the picture to the frame's list unless it is wholly off screen.</summary>
@@ -236,13 +231,5 @@ public sealed class WorldRenderer
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
         return Rect.FromMinMax(min, max);
-    }
-
-    /// <summary>The sprite's part of its texture, 0..1 with y down (sprite rects are in texture pixels, y down).</summary>
-    static Rect UvOf(Sprite s)
-    {
-        var tw = s.Texture.Width; var th = s.Texture.Height;
-        if (tw <= 0 || th <= 0) return new Rect(0, 0, 1, 1);
-        return new Rect(s.Rect.X / tw, s.Rect.Y / th, s.Rect.Width / tw, s.Rect.Height / th);
     }
 }

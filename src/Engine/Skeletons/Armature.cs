@@ -8,7 +8,8 @@ namespace Engine;
 /// order at the skeleton's sorting layer and order, mirrored as a whole when <see cref="FlipX"/>.
 /// When its object also has a sprite renderer (with no sprite of its own), the skeleton draws in its
 /// place: it is shown, tinted, mirrored and sorted by that renderer, so what hides, fades or turns a
-/// character keeps working unchanged.
+/// character keeps working unchanged. With an <see cref="ArmatureGraphic"/> beside it, it is drawn on the
+/// canvas instead.
 /// </summary>
 public sealed class Armature : Component, IRegistryEntry
 {
@@ -23,6 +24,7 @@ public sealed class Armature : Component, IRegistryEntry
     Material? material;
     SpriteRenderer? host;
     SkeletonData? skeleton;
+    bool onCanvas;
 
     /// <summary>The skeleton shown; setting another starts it afresh.</summary>
     public SkeletonData? Skeleton
@@ -102,7 +104,18 @@ public sealed class Armature : Component, IRegistryEntry
         Instance?.Advance(dt * timeScale);
     }
 
-    protected internal override void OnEnable() => Owner.Runtime.Renderer.AddArmature(this);
+    /// <summary>Called by the armature graphic beside it: from now on it is drawn on the canvas, on real time, and the world leaves it alone.</summary>
+    internal void DrawOnCanvas()
+    {
+        onCanvas = true;
+        unscaledTime = true;
+        Owner.Runtime.Renderer.RemoveArmature(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!onCanvas) Owner.Runtime.Renderer.AddArmature(this);
+    }
 
     protected internal override void OnDisable() => Owner.Runtime.Renderer.RemoveArmature(this);
 }

@@ -36,7 +36,17 @@ public sealed class SkeletonInstance
     /// <summary>The bone's pose relative to the skeleton's origin, as drawn now.</summary>
     public Matrix3x2 GetBoneWorld(int bone) => boneWorld[bone];
 
-    internal SkeletonInstance? SlotSkeleton(int slot) => slotSkeletons[slot];
+    /// <summary>Every picture in draw order, a sub-skeleton's in its slot's place, posed in <paramref name="root"/>'s space.</summary>
+    internal void GatherParts(Matrix3x2 root, List<SkeletonPart> into)
+    {
+        var slots = Data.Slots;
+        for (var s = 0; s < slots.Count; s++)
+        {
+            var bone = boneWorld[slots[s].BoneIndex] * root;
+            if (slotSkeletons[s] is { } sub) sub.GatherParts(bone, into);
+            else into.Add(new SkeletonPart(slots[s].sprite!, bone));
+        }
+    }
 
     /// <summary>Plays on by the seconds (its sub-skeletons too) and poses every bone.</summary>
     public void Advance(float seconds)

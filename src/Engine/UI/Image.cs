@@ -76,16 +76,7 @@ public sealed class Image : Graphic
         return screenRect;
     }
 
-    /// <summary>The sprite's part of its texture, 0..1 with y down (sprite rects count pixels from the texture's top-left).</summary>
-    static Rect SpriteUv(Sprite? sprite)
-    {
-        if (sprite is null) return new Rect(0, 0, 1, 1);
-        var tw = sprite.Texture.Width;
-        var th = sprite.Texture.Height;
-        if (tw <= 0f || th <= 0f) return new Rect(0, 0, 1, 1);
-        var s = sprite.Rect;
-        return new Rect(s.X / tw, s.Y / th, s.Width / tw, s.Height / th);
-    }
+    static Rect SpriteUv(Sprite? sprite) => sprite?.Uv ?? new Rect(0, 0, 1, 1);
 
     /// <summary>The largest box with the sprite's proportions inside <paramref name="r"/>, keeping the pivot point in place.</summary>
     internal static Rect FitAspect(Rect r, Vector2 spriteSize, Vector2 pivot)
