@@ -34,15 +34,15 @@ public sealed class ConversationTests : IDisposable
         Assert.Equal("Anna", ui.Get<Text>("Conversation/RightName/Label").Value);
         Assert.Equal(Color.White, Anna.portraitMaterial!.Color);
 
-        // The mouth flaps between open and her stern one while she speaks.
-        var seen = new HashSet<string?>();
+        // Her stern brows stay up while her mouth opens and shuts as she speaks.
+        var seen = new HashSet<string>();
         for (var i = 0; i < 20; i++)
         {
             ui.Game.Frame();
-            seen.Add(Anna.mouth!.Sprite?.Path);
+            Assert.Equal("brows_stern eyes", Shown(Anna.armatureEyes!));
+            seen.Add(Shown(Anna.armatureMouth!));
         }
-        Assert.Contains("art/portraits/anna_mouth_open.svg", seen);
-        Assert.Contains("art/portraits/anna_mouth_stern.svg", seen);
+        Assert.Equal(["closed", "open"], seen.Order());
 
         ui.Game.Click(new Vector2(640, 200));
         ui.Game.Seconds(0.4f);
@@ -53,16 +53,45 @@ public sealed class ConversationTests : IDisposable
         Assert.Equal(0.5f, Anna.portraitMaterial.Color.R, 2);
         Assert.False(Anna.lipSync.IsSpeaking);
         Assert.Equal(Color.White, Girl.portraitMaterial!.Color);
+        // Quiet in grey, Anna's mouth is her stern one again and still; the girl shows her worry.
+        for (var i = 0; i < 20; i++)
+        {
+            ui.Game.Frame();
+            Assert.Equal("stern", Shown(Anna.armatureMouth!));
+        }
+        Assert.Equal("brows_worried eyes", Shown(Girl.armatureEyes!));
+    }
+
+    [Fact]
+    public void A_long_line_keeps_her_mouth_moving_to_its_end_and_a_body_animation_gives_way_to_breathing()
+    {
+        Assert.True(Screen.Begin(Caught()));
+        ui.Game.Seconds(2.5f); // past two rounds of talking, still inside her line
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            ui.Game.Frame();
+            seen.Add(Shown(Anna.armatureMouth!));
+        }
+        Assert.Equal(["closed", "open"], seen.Order());
+
+        Anna.facials.Add(new Character.FacialSet { key = "nod", animBody = "nod" });
+        Anna.FacialOnce("nod");
+        ui.Game.Seconds(0.7f);
+        var body = Anna.armatureComponent!.Animation!;
+        Assert.True(body.IsPlaying("idle"));
+        Assert.Equal(Character.BODY_ANIMATION_GROUP, body.GetState("idle")!.Group);
     }
 
     [Fact]
     public void A_facial_key_that_matches_none_changes_nothing()
     {
         Screen.Begin(Caught());
-        var mouth = Anna.mouth!.Sprite;
+        ui.Game.Frame();
+        var mouth = Anna.armatureMouth!.Animation.States.ToList();
         Anna.Facial("delighted");
         Assert.Equal("stern", Anna.facial);
-        Assert.Same(mouth, Anna.mouth.Sprite);
+        Assert.Equal(mouth, Anna.armatureMouth.Animation.States);
     }
 
     [Fact]
@@ -129,4 +158,8 @@ public sealed class ConversationTests : IDisposable
             return 0f;
         }
     }
+
+    /// <summary>The parts of a face that show now (a hidden part is scaled to nothing), by slot name in draw order.</summary>
+    static string Shown(SkeletonInstance face) =>
+        string.Join(" ", face.Data.Slots.Where(s => face.GetBoneWorld(face.Data.FindBone(s.bone)).GetDeterminant() > 1e-4f).Select(s => s.name));
 }
