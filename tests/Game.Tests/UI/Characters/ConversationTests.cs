@@ -84,6 +84,23 @@ public sealed class ConversationTests : IDisposable
     }
 
     [Fact]
+    public void Her_eyes_blink_now_and_then_and_open_again()
+    {
+        Assert.True(Screen.Begin(Caught()));
+        var eyes = Anna.armatureEyes!;
+        var bone = eyes.Data.FindBone("eyes");
+        var heights = new List<float>();
+        for (var i = 0; i < 300; i++) // five seconds
+        {
+            ui.Game.Frame();
+            heights.Add(eyes.GetBoneWorld(bone).M22);
+        }
+        Assert.InRange(heights.Min(), 0f, 0.3f);
+        Assert.Equal(1f, heights[^1], 3);
+        Assert.True(heights.Count(h => h < 0.99f) < 20, "her eyes stay shut too long");
+    }
+
+    [Fact]
     public void A_facial_key_that_matches_none_changes_nothing()
     {
         Screen.Begin(Caught());
