@@ -92,15 +92,8 @@ internal sealed class RaylibBackend : IDesktopBackend
         // Escape belongs to the game (pause), not to raylib's "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        string? cache = Path.Combine(paths.CacheFolder, "svg");
-        if (SafeFiles.Outside(paths.Root, cache) is { } leadsOut)
-        {
-            // A planted link must not have the cache write outside the data folder; pictures are drawn each start instead.
-            engineLog.Warning($"The picture cache is not used: {leadsOut}.");
-            cache = null;
-        }
-        textures = new TextureStore(engineLog, assets.FullPath, cache is null ? null : paths.CacheFolder, Work) { Size = pendingSize };
-        fonts = new FontLibrary(engineLog, assets, FontCache(engineLog, paths));
+        textures = new TextureStore(engineLog, assets.FullPath, CacheInside(engineLog, paths, "svg", "picture cache"), Work) { Size = pendingSize };
+        fonts = new FontLibrary(engineLog, assets, CacheInside(engineLog, paths, "fonts", "font atlas cache"));
         fonts.Open();
         graphics.Attach(textures, fonts);
         input.WindowOpen = true;
@@ -110,13 +103,15 @@ internal sealed class RaylibBackend : IDesktopBackend
         return true;
     }
 
-    /// <summary>The cache folder for fonts, or null when it leads out of the data folder.</summary>
-    static string? FontCache(EngineLog engineLog, DataPaths paths)
+    /// <summary>
+    /// The cache folder for one kind of cached file (its subfolder <paramref name="kind"/>), or null when
+    /// that subfolder leads out of the data folder: a planted link must not lead the cache's writes
+    /// out of it, so that cache is not used and its files are made anew each start.
+    /// </summary>
+    static string? CacheInside(EngineLog engineLog, DataPaths paths, string kind, string what)
     {
-        var folder = Path.Combine(paths.CacheFolder, "fonts");
-        if (SafeFiles.Outside(paths.Root, folder) is not { } leadsOut) return paths.CacheFolder;
-        // As with the pictures: a planted link must not lead the cache's writes out of the data folder.
-        engineLog.Warning($"The font atlas cache is not used: {leadsOut}.");
+        if (SafeFiles.Outside(paths.Root, Path.Combine(paths.CacheFolder, kind)) is not { } leadsOut) return paths.CacheFolder;
+        engineLog.Warning($"The {what} is not used: {leadsOut}.");
         return null;
     }
 
