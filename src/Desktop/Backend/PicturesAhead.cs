@@ -10,8 +10,8 @@ namespace Desktop.Backend;
 /// </summary>
 internal sealed class PicturesAhead : IDisposable
 {
-    /// <summary>The pixels a job made, with the side they were made at; null pixels when the file could not be drawn (already logged).</summary>
-    internal sealed record Made(int Side, SvgRasterizer.Raster? Raster);
+    /// <summary>The pixels a job made with their mipmaps, and the side they were made at; null pixels when the file could not be drawn (already logged).</summary>
+    internal sealed record Made(int Side, MippedPicture? Picture);
 
     internal sealed class Job
     {
@@ -84,7 +84,7 @@ internal sealed class PicturesAhead : IDisposable
                 // A missing or unreadable file is reported by the main thread, as when nothing is made ahead.
                 if (!ImageInfo.TryReadSize(full, out var width, out var height)) return null;
                 var side = sideFor(MathF.Max(width, height));
-                return new Made(side, rasterize(full, side));
+                return new Made(side, rasterize(full, side) is { } raster ? MippedPicture.Of(raster) : null);
             }
             finally { gate?.Release(); }
         }

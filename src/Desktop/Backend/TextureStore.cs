@@ -97,7 +97,9 @@ internal sealed class TextureStore : IDisposable
 
     Entry? Made(Texture2D texture, byte[] pixels)
     {
-        var entry = new Entry { Path = texture.Path, Texture = TimedUpload((int)texture.Width, (int)texture.Height, pixels) };
+        MippedPicture picture;
+        using (Measure(FramePhase.Rasterize)) picture = MippedPicture.Of((int)texture.Width, (int)texture.Height, pixels);
+        var entry = new Entry { Path = texture.Path, Texture = TimedUpload(picture) };
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{texture.Path}' could not be sent to the GPU: drawn as a stand-in.");
         entry.Users.Add(new WeakReference<Texture2D>(texture));
@@ -124,21 +126,21 @@ internal sealed class TextureStore : IDisposable
             entry.Failed = true;
             return entry;
         }
-        SvgRasterizer.Raster? raster;
+        MippedPicture? picture;
         using (Measure(FramePhase.Rasterize))
-            raster = ahead.TryTake(path, side, out var made) ? made.Raster : System.IO.Path.GetExtension(full).ToLowerInvariant() switch
+            picture = ahead.TryTake(path, side, out var made) ? made.Picture : (System.IO.Path.GetExtension(full).ToLowerInvariant() switch
             {
                 ".svg" => rasterizer.Rasterize(full, side),
                 ".png" => DecodePng(full),
                 _ => null,
-            };
-        if (raster is null)
+            }) is { } raster ? MippedPicture.Of(raster) : null;
+        if (picture is null)
         {
             log.Warning($"Picture '{path}' could not be made into a texture: drawn as a stand-in.");
             entry.Failed = true;
             return entry;
         }
-        entry.Texture = TimedUpload(raster.Width, raster.Height, raster.Rgba);
+        entry.Texture = TimedUpload(picture);
         entry.Failed = entry.Texture.Id == 0;
         if (entry.Failed) log.Warning($"Picture '{path}' could not be sent to the GPU: drawn as a stand-in.");
         return entry;
@@ -146,15 +148,18 @@ internal sealed class TextureStore : IDisposable
 
     FrameWork.Scope? Measure(FramePhase phase) => work?.Measure(phase);
 
-    RlTexture TimedUpload(int width, int height, byte[] rgba)
+    RlTexture TimedUpload(MippedPicture picture)
     {
-        using (Measure(FramePhase.Upload)) return Upload(width, height, rgba);
+        using (Measure(FramePhase.Upload)) return Upload(picture);
     }
 
-    /// <summary>Sends premultiplied RGBA pixels to the GPU with mipmaps, so pictures drawn small stay smooth.</summary>
-    public static RlTexture Upload(int width, int height, byte[] rgba)
+    /// <summary>
+    /// Sends premultiplied RGBA pixels to the GPU with their mipmaps, so pictures drawn small stay
+    /// smooth; the mipmaps come with the pixels, as making them on the GPU stalls software renderers.
+    /// </summary>
+    public static RlTexture Upload(MippedPicture picture)
     {
-        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        var pin = GCHandle.Alloc(picture.Chain, GCHandleType.Pinned);
         RlTexture texture;
         try
         {
@@ -163,9 +168,9 @@ internal sealed class TextureStore : IDisposable
                 var image = new Image
                 {
                     Data = (void*)pin.AddrOfPinnedObject(),
-                    Width = width,
-                    Height = height,
-                    Mipmaps = 1,
+                    Width = picture.Width,
+                    Height = picture.Height,
+                    Mipmaps = picture.Levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 texture = Raylib.LoadTextureFromImage(image);
@@ -173,7 +178,6 @@ internal sealed class TextureStore : IDisposable
         }
         finally { pin.Free(); }
         if (texture.Id == 0) return texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -234,9 +238,9 @@ internal sealed class TextureStore : IDisposable
         foreach (var path in ahead.FinishedForLater())
         {
             if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > AheadUploadBudget) break;
-            if (!ahead.TryTake(path, null, out var made) || made.Raster is not { } raster || entries.ContainsKey(path)) continue;
-            if (heldAheadBytes + raster.Rgba.Length > AheadBytesLimit) continue; // read back from the disk cache when drawn
-            var entry = new Entry { Path = path, Texture = TimedUpload(raster.Width, raster.Height, raster.Rgba), HeldAhead = true, Bytes = raster.Rgba.Length };
+            if (!ahead.TryTake(path, null, out var made) || made.Picture is not { } picture || entries.ContainsKey(path)) continue;
+            if (heldAheadBytes + picture.Chain.Length > AheadBytesLimit) continue; // read back from the disk cache when drawn
+            var entry = new Entry { Path = path, Texture = TimedUpload(picture), HeldAhead = true, Bytes = picture.Chain.Length };
             if (entry.Texture.Id == 0) continue; // made again, with its warning, when drawn
             entries[path] = entry;
             heldAheadBytes += entry.Bytes;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Backend;
 using Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -133,8 +134,8 @@ internal static unsafe class MergedFontBuilder
     /// </summary>
     static Raylib_cs.Texture2D UploadPremultiplied(FontAtlas atlas)
     {
-        var levels = CoverageMipmaps.Levels(atlas.Width, atlas.Height);
-        var chain = CoverageMipmaps.Chain(atlas.Coverage, atlas.Width, atlas.Height, levels);
+        var levels = MipmapChain.Levels(atlas.Width, atlas.Height);
+        var chain = MipmapChain.Chain(atlas.Coverage, atlas.Width, atlas.Height, levels);
         var data = (byte*)Raylib.MemAlloc((uint)(chain.Length * 2));
         for (var i = 0; i < chain.Length; i++) data[2 * i] = data[2 * i + 1] = chain[i];
         var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };

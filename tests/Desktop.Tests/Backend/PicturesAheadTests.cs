@@ -42,7 +42,8 @@ public sealed class PicturesAheadTests : IDisposable
         UntilBegun();
 
         Assert.True(ahead.TryTake("room.svg", Side, out var made));
-        Assert.Equal((Side, Side), (made.Raster!.Width, made.Raster.Height));
+        Assert.Equal((Side, Side), (made.Picture!.Width, made.Picture.Height));
+        Assert.Equal(MipmapChain.Levels(Side, Side), made.Picture.Levels); // averaged off the main thread too
         Assert.Equal(1, rasterized);
         Assert.False(ahead.TryTake("room.svg", Side, out _));
         // Its disk cache was written in the background: the next start reads it back.
