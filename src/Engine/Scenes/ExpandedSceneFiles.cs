@@ -16,10 +16,10 @@ internal sealed class ExpandedSceneFiles
 
     public ExpandedSceneFiles(AssetLibrary assets) => this.assets = assets;
 
-    /// <summary>The scene file's text with its prefabs in place; null when there is no such file.</summary>
-    public string? Read(string scenePath, ContentReport report)
+    /// <summary>The scene file's text with its prefabs in place (and in <paramref name="sceneText"/> as it is on disk); null when there is no such file.</summary>
+    public string? Read(string scenePath, ContentReport report, out string? sceneText)
     {
-        var text = assets.ReadText(scenePath);
+        var text = sceneText = assets.ReadText(scenePath);
         if (text is null)
         {
             entries.Remove(scenePath);

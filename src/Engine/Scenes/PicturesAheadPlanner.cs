@@ -9,9 +9,14 @@ namespace Engine;
 internal sealed class PicturesAheadPlanner
 {
     readonly GameRuntime runtime;
+    readonly ScenePictureLists lists;
     Task<IReadOnlyList<string>>? finding;
 
-    public PicturesAheadPlanner(GameRuntime runtime) => this.runtime = runtime;
+    public PicturesAheadPlanner(GameRuntime runtime, ScenePictureLists lists)
+    {
+        this.runtime = runtime;
+        this.lists = lists;
+    }
 
     /// <summary>A room opened: what was being found for the last one is of no use any more.</summary>
     public void RoomOpened(string sceneName)
@@ -20,18 +25,22 @@ internal sealed class PicturesAheadPlanner
         if (runtime.Backend.Graphics is not IPicturesAhead || runtime.Scenes.ScenesLedTo is not { } ledTo) return;
         var assets = runtime.Assets;
         var log = runtime.Log;
-        finding = Task.Run(() => PicturesOfScenesLedTo(sceneName, ledTo, assets, log));
+        finding = Task.Run(() => PicturesOfScenesLedTo(sceneName, ledTo, assets, lists, log));
     }
 
-    static IReadOnlyList<string> PicturesOfScenesLedTo(string sceneName, Func<string, IReadOnlyList<string>> ledTo, AssetLibrary assets, EngineLog log)
+    static IReadOnlyList<string> PicturesOfScenesLedTo(string sceneName, Func<string, IReadOnlyList<string>> ledTo, AssetLibrary assets, ScenePictureLists lists, EngineLog log)
     {
         try
         {
             var pictures = new List<string>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var next in ledTo(sceneName).Where(n => n != sceneName).Distinct(StringComparer.Ordinal))
-                foreach (var picture in ScenePictures.OfSceneFile(assets, SceneDirector.ScenePath(next)))
+            {
+                var path = SceneDirector.ScenePath(next);
+                if (assets.ReadText(path) is not { } text) continue;
+                foreach (var picture in lists.Of(path, text, () => ScenePictures.OfSceneText(assets, text, path)))
                     if (seen.Add(picture)) pictures.Add(picture);
+            }
             return pictures;
         }
         catch (Exception e)

@@ -11,11 +11,14 @@ public sealed class SceneDirector
     readonly List<SceneLoadOperation> loads = new();
     readonly PicturesAheadPlanner picturesAhead;
     readonly ExpandedSceneFiles expandedFiles;
+    readonly ScenePictureLists pictureLists = new();
+    // While a load's scene wakes: the scenes it adds, built in the frames before.
+    readonly List<SceneBuild> builtToAdd = new();
 
     internal SceneDirector(GameRuntime runtime)
     {
         this.runtime = runtime;
-        picturesAhead = new PicturesAheadPlanner(runtime);
+        picturesAhead = new PicturesAheadPlanner(runtime, pictureLists);
         expandedFiles = new ExpandedSceneFiles(runtime.Assets);
         PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
         var first = new Scene("Untitled", -1, null) { IsActivated = true };
@@ -112,7 +115,7 @@ public sealed class SceneDirector
     Scene? LoadNow(string name, int index, SceneLoadMode mode)
     {
         if (mode == SceneLoadMode.Single) runtime.RoomChanges.Started(name);
-        var build = StartBuild(name, index);
+        var build = TakeBuiltToAdd(name, mode) ?? StartBuild(name, index);
         if (build is null) return null;
         using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         return Activate(build, mode);
@@ -148,17 +151,27 @@ public sealed class SceneDirector
         using var timed = runtime.Work.Measure(FramePhase.Build);
         var path = ScenePath(name);
         var report = new ContentReport();
-        var json = expandedFiles.Read(path, report);
+        var json = expandedFiles.Read(path, report, out var sceneText);
         if (json is null) { runtime.Log.Error($"Scene '{name}' could not be opened: no file {path}."); return null; }
         var scene = new Scene(name, index, path);
         var build = new SceneBuild(runtime, scene, path, json, report, prefabsExpanded: true);
         build.Report = report;
         // Rasterized beside the build; the scene's first draw waits for what is not ready yet.
-        if (runtime.Backend.Graphics is IPicturesAhead ahead) ahead.PrepareNow(build.Pictures());
+        if (runtime.Backend.Graphics is IPicturesAhead ahead) ahead.PrepareNow(pictureLists.Of(path, sceneText!, build.Pictures));
         return build;
     }
 
-    Scene Activate(SceneBuild build, SceneLoadMode mode)
+    SceneBuild? TakeBuiltToAdd(string name, SceneLoadMode mode)
+    {
+        if (mode != SceneLoadMode.Additive) return null;
+        var at = builtToAdd.FindIndex(b => b.Scene.Name == name);
+        if (at < 0) return null;
+        var build = builtToAdd[at];
+        builtToAdd.RemoveAt(at);
+        return build;
+    }
+
+    Scene Activate(SceneBuild build, SceneLoadMode mode, List<SceneBuild>? addedOnWake = null)
     {
         using (runtime.Work.Measure(FramePhase.Build)) build.Step();
         build.Dispose();
@@ -167,6 +180,7 @@ public sealed class SceneDirector
         if (mode == SceneLoadMode.Single)
             using (runtime.Work.Measure(FramePhase.Teardown))
                 foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
+        if (addedOnWake is not null) builtToAdd.AddRange(addedOnWake);
         using (runtime.Work.Measure(FramePhase.Wake))
         {
             scenes.Add(scene);
@@ -176,6 +190,12 @@ public sealed class SceneDirector
                 if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
             runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
             SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
+        }
+        // Named but not added after all (the component was off): never woken, let go.
+        if (addedOnWake is not null)
+        {
+            foreach (var unused in builtToAdd) Drop(unused);
+            builtToAdd.Clear();
         }
         if (mode == SceneLoadMode.Single)
         {
@@ -200,15 +220,18 @@ public sealed class SceneDirector
             op.Progress = 0.05f;
             return;
         }
+        var builtNow = false;
         if (!op.Build.IsBuilt)
         {
             using (runtime.Work.Measure(FramePhase.Build)) op.Build.Step(AsyncObjectsPerFrame);
             op.Progress = 0.05f + 0.85f * op.Build.Fraction;
             if (!op.Build.IsBuilt) return;
+            builtNow = true;
         }
+        if (!BuildAddedOnWake(op, builtNow)) return;
         op.Progress = 0.9f;
         if (!op.AllowActivation) return;
-        op.Scene = Activate(op.Build, op.Mode);
+        op.Scene = Activate(op.Build, op.Mode, op.AddedOnWake);
         op.Build = null;
         op.Progress = 1f;
         op.IsDone = true;
@@ -216,14 +239,67 @@ public sealed class SceneDirector
         op.RaiseCompleted();
     }
 
+    /// <summary>
+    /// Builds the scenes a load's objects will add as they wake, a step a frame after its own build
+    /// (not in the frame that finished it): true once all are built, at once when there are none.
+    /// </summary>
+    bool BuildAddedOnWake(SceneLoadOperation op, bool builtThisFrame)
+    {
+        if (op.AddedOnWake is null)
+        {
+            op.NamesAddedOnWake ??= NamesAddedOnWake(op);
+            if (op.NamesAddedOnWake.Count == 0) { op.AddedOnWake = []; return true; }
+            if (builtThisFrame) return false;
+            op.AddedOnWake = op.NamesAddedOnWake.Select(name => StartBuild(name, runtime.Build.IndexOf(name))).OfType<SceneBuild>().ToList();
+            return false;
+        }
+        foreach (var build in op.AddedOnWake)
+        {
+            if (build.IsBuilt) continue;
+            using (runtime.Work.Measure(FramePhase.Build)) build.Step(AsyncObjectsPerFrame);
+            return false;
+        }
+        return true;
+    }
+
+    List<string> NamesAddedOnWake(SceneLoadOperation op)
+    {
+        var names = new List<string>();
+        foreach (var adder in op.Build!.Scene.AllObjects().SelectMany(o => o.Components).OfType<IAddsScenesOnWake>().ToList())
+        {
+            IEnumerable<string> named;
+            try { named = adder.ScenesAddedOnWake.ToList(); }
+            catch (Exception e)
+            {
+                runtime.Log.Error($"Scene '{op.SceneName}': the scenes its {adder.GetType().Name} adds could not be named ahead ({e.Message}); they are built as it wakes.");
+                continue;
+            }
+            foreach (var name in named)
+            {
+                // A scene open now and staying open is not added again; one that cannot be opened is reported as it wakes.
+                if (string.IsNullOrEmpty(name) || name == op.SceneName || names.Contains(name) || !CanOpen(name)) continue;
+                if (op.Mode == SceneLoadMode.Additive && GetSceneByName(name) is not null) continue;
+                names.Add(name);
+            }
+        }
+        return names;
+    }
+
+    void Drop(SceneBuild build)
+    {
+        foreach (var root in build.Scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        build.Dispose();
+    }
+
     void DropBuild(SceneLoadOperation op)
     {
         if (op.Build is not null)
         {
-            foreach (var root in op.Build.Scene.RootObjects.ToArray()) runtime.Lifecycle.DestroyNow(root);
-            op.Build.Dispose();
+            Drop(op.Build);
             op.Build = null;
         }
+        foreach (var added in op.AddedOnWake ?? []) Drop(added);
+        op.AddedOnWake = null;
         op.IsDone = true;
         runtime.Log.Info($"Held load of '{op.SceneName}' discarded.");
     }

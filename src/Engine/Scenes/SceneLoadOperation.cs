@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// An asynchronous scene load. Progress climbs to 0.9 while the scene is built and holds there
+/// An asynchronous scene load. Progress climbs to 0.9 while the scene (and the scenes its objects
+/// add as they wake) is built and holds there
 /// until <see cref="AllowActivation"/> is set; activation then takes it to 1 and <see cref="IsDone"/>.
 /// A held load can be discarded instead: its objects go away without ever running.
 /// </summary>
@@ -28,6 +29,12 @@ public sealed class SceneLoadOperation : IAwaitable
     public event Action<SceneLoadOperation>? Completed;
 
     internal SceneBuild? Build;
+
+    /// <summary>The scenes its objects add as they wake (<see cref="IAddsScenesOnWake"/>), named once it is built; null until then.</summary>
+    internal List<string>? NamesAddedOnWake;
+
+    /// <summary>Their builds, begun the frame after its own build finished; null until then.</summary>
+    internal List<SceneBuild>? AddedOnWake;
 
     /// <summary>Drops a load that has not activated yet.</summary>
     public void Discard()

@@ -75,6 +75,17 @@ public sealed class PicturesAheadPlannerTests : IDisposable
     }
 
     [Fact]
+    public void ARoomEditedSinceItWasLastBuiltHasItsPicturesFoundAgain()
+    {
+        rt.Scenes.Load("Hall");
+        rt.Scenes.Load("Hall");
+        content.Write("scenes/Hall.json", """{ "objects": [ { "name": "Room", "components": [ { "type": "SpriteRenderer", "sprite": "art/tree.svg" } ] } ] }""");
+        rt.Scenes.Load("Hall");
+
+        Assert.Equal(new[] { "art/hall.svg", "art/hall.svg", "art/tree.svg" }, backend.Pictures.Now.Select(p => Assert.Single(p)));
+    }
+
+    [Fact]
     public void ARoomWhoseWayOnCannotBeReadStillOpensWithAWarning()
     {
         rt.Scenes.ScenesLedTo = _ => throw new IOException("disk gone");
