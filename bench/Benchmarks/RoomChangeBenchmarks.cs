@@ -10,18 +10,20 @@ using Engine;
 namespace Benchmarks;
 
 /// <summary>
-/// Walking from the hall into the living room in the real window, measured the way the game reports
-/// it: the worst frame's work of the room change, read back from its log ("Room change to
-/// 'LivingRoom': worst frame N ms ..."). Each run starts the program (the build under test, as its
-/// own process: a window per process, as a player has it) in the hall with a fresh data
-/// folder: with a cold picture cache, or with the cache a first run left. Needs a display
+/// Room changes in the real window, measured the way the game reports them: the worst frame's work
+/// of the change, read back from its log ("Room change to 'LivingRoom': worst frame N ms ...").
+/// Walking from the hall into the living room (started in the hall), and from the title screen
+/// to the hall through New game and the loading screen (a first start: consent and login first).
+/// Each run starts the program (the build under test, as its own process: a window per process,
+/// as a player has it) with a fresh data folder: with a cold picture cache, or with the cache a
+/// first run left. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24"); without one it says so and measures nothing.
 /// The "Worst frame" column is what to read; the run time is mostly the walk itself.
 /// </summary>
 [Config(typeof(Config))]
 public class RoomChangeBenchmarks
 {
-    const string Script = """
+    const string HallToLivingRoomScript = """
         1 click 640 400
         3 click 640 400
         4 click 640 400
@@ -34,7 +36,22 @@ public class RoomChangeBenchmarks
         +1 click 120 350
         wait-scene LivingRoom 15
         """;
-    const string Room = "LivingRoom";
+
+    const string TitleToHallScript = """
+        wait-scene Game 20
+        1 click 770 510
+        +0.5 click 390 320
+        +0.5 click 640 485
+        +1 click 310 245
+        wait-scene Game1 20
+        """;
+
+    public enum RoomChange { HallToLivingRoom, TitleToHall }
+
+    [ParamsAllValues]
+    public RoomChange Change { get; set; }
+
+    string Room => Change == RoomChange.HallToLivingRoom ? "LivingRoom" : "Game1";
 
 #if BASELINE
     const string Build = "before";
@@ -60,21 +77,21 @@ public class RoomChangeBenchmarks
         }
         folder = Path.Combine(Path.GetTempPath(), "tessivo-bench-room-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        scriptPath = Path.Combine(folder, "to-the-living-room.txt");
-        File.WriteAllText(scriptPath, Script);
-        File.Delete(Results.FileOf(Build, ColdCache));
+        scriptPath = Path.Combine(folder, Change + ".txt");
+        File.WriteAllText(scriptPath, Change == RoomChange.HallToLivingRoom ? HallToLivingRoomScript : TitleToHallScript);
+        File.Delete(Results.FileOf(Build, Change, ColdCache));
         // The warm runs copy the picture cache this first run leaves.
         if (!ColdCache) Walk(Path.Combine(folder, "warm"));
     }
 
     [Benchmark]
-    public double HallToLivingRoom()
+    public double ChangeRoom()
     {
         if (noDisplay) return 0;
         var data = Path.Combine(folder, Guid.NewGuid().ToString("N"));
         if (!ColdCache) CopyFolder(Path.Combine(folder, "warm", "cache"), Path.Combine(data, "cache"));
         var worst = Walk(data);
-        File.AppendAllText(Results.FileOf(Build, ColdCache), worst.ToString(CultureInfo.InvariantCulture) + "\n");
+        File.AppendAllText(Results.FileOf(Build, Change, ColdCache), worst.ToString(CultureInfo.InvariantCulture) + "\n");
         return worst;
     }
 
@@ -94,9 +111,10 @@ public class RoomChangeBenchmarks
     int Play(string data)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Tessivo.dll"), "--fixed-step", "--lang", "en", "--scene", "Game1",
-                     "--script", scriptPath, "--seconds", "15", "--data-dir", data })
-            start.ArgumentList.Add(a);
+        string[] from = Change == RoomChange.HallToLivingRoom ? ["--scene", "Game1"] : [];
+        string[] arguments = [Path.Combine(AppContext.BaseDirectory, "Tessivo.dll"), "--fixed-step", "--lang", "en", .. from,
+            "--script", scriptPath, "--seconds", "15", "--data-dir", data];
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         using var game = Process.Start(start) ?? throw new InvalidOperationException("the program could not be started");
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
@@ -124,8 +142,8 @@ public class RoomChangeBenchmarks
     /// <summary>Where each build's runs leave their worst frames, for the column to read in the host process.</summary>
     static class Results
     {
-        public static string FileOf(string build, bool cold) =>
-            Path.Combine(Path.GetTempPath(), $"tessivo-bench-room-change-{build}-{(cold ? "cold" : "warm")}.txt");
+        public static string FileOf(string build, RoomChange change, bool cold) =>
+            Path.Combine(Path.GetTempPath(), $"tessivo-bench-room-change-{build}-{change}-{(cold ? "cold" : "warm")}.txt");
     }
 
     sealed class Config : BeforeAfterConfig
@@ -151,7 +169,8 @@ public class RoomChangeBenchmarks
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             var cold = benchmarkCase.Parameters.Items.Any(p => p.Name == nameof(ColdCache) && p.Value is true);
-            var file = Results.FileOf(benchmarkCase.Job.Id == "before" ? "before" : "after", cold);
+            var change = benchmarkCase.Parameters.Items.Select(p => p.Value).OfType<RoomChange>().FirstOrDefault();
+            var file = Results.FileOf(benchmarkCase.Job.Id == "before" ? "before" : "after", change, cold);
             if (!File.Exists(file)) return "no display";
             var runs = File.ReadAllLines(file).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
             return runs.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0:F1} ms ({1:F1})", runs.Average(), runs.Max());
