@@ -75,10 +75,10 @@ public sealed class GuardAlerter : Component, IHubListener
         SetIndicator(Color.Yellow);
         controller.Enabled = false;
         guard.Halt(true);
-        guard.walkSpeedScale = alertSpeed;
+        guard.runSpeedScale = alertSpeed;
         yield return Wait.Seconds(StartleTime);
         guard.SetLookDirection(spot - Transform.Position, true);
-        guard.MoveToPoint(spot, false, false);
+        guard.MoveToPoint(spot, true, false);
         isAlerting = true;
     }
 

@@ -174,16 +174,16 @@ public sealed class GuardController : Component, IHubListener
 
     public void MoveToRingPoint(Vector3 position)
     {
-        if (character is not null) character.walkSpeedScale = seekRingSpeed;
-        WalkTo(position);
+        if (character is not null) character.runSpeedScale = seekRingSpeed;
+        WalkTo(position, run: true);
     }
 
-    void WalkTo(Vector3 point)
+    void WalkTo(Vector3 point, bool run = false)
     {
         walkOrdered = true;
         if (character is null) return;
         character.SetLookDirection(point - Transform.Position, true);
-        character.MoveToPoint(point, false, false);
+        character.MoveToPoint(point, run, false);
     }
 
     /// <summary>Stands for <paramref name="seconds"/>, then walks to the other waypoint (after a ring point too).</summary>

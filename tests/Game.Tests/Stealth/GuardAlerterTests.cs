@@ -16,7 +16,8 @@ public class GuardAlerterTests
         Assert.False(g.Npc.IsMoving());
 
         g.Until(() => g.Alerter!.isAlerting, 200);
-        Assert.Equal(g.Alerter!.alertSpeed, g.Npc.walkSpeedScale);
+        Assert.True(g.Npc.isRunning);
+        Assert.Equal(g.Alerter!.alertSpeed, g.Npc.runSpeedScale);
         g.Until(() => g.Alerter.isStay);
         Assert.InRange(g.GuardX, spotX - g.Alerter.stayRange, spotX + g.Alerter.stayRange);
         var stayed = g.Until(() => g.Guard.Enabled) / 60f;

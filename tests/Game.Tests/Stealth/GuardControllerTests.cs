@@ -57,7 +57,8 @@ public class GuardControllerTests
 
         g.Until(() => g.State == running, 30);
         Assert.Equal(running, g.State);
-        Assert.Equal(g.Guard.seekRingSpeed, g.Npc.walkSpeedScale);
+        Assert.True(g.Npc.isRunning);
+        Assert.Equal(g.Guard.seekRingSpeed, g.Npc.runSpeedScale);
 
         g.Until(() => g.State == GuardController.StateIdle);
         Assert.InRange(g.GuardX, ringX - 0.1f, ringX + 0.1f);
@@ -69,6 +70,7 @@ public class GuardControllerTests
         g.Seconds(6.9f);
         Assert.Equal(GuardController.StateIdle, g.State);
         g.Until(() => g.State == GuardController.StateWalking, 30);
+        Assert.False(g.Npc.isRunning); // his beat again, at a walk
         g.Until(() => g.State == GuardController.StateIdle);
         Assert.InRange(g.GuardX, -3.1f, -2.9f);
     }
