@@ -14,12 +14,14 @@ public sealed class SceneDirector
     readonly ScenePictureLists pictureLists = new();
     // While a load's scene wakes: the scenes it adds, built in the frames before.
     readonly List<SceneBuild> builtToAdd = new();
+    readonly SpareSceneBuilds spares;
 
     internal SceneDirector(GameRuntime runtime)
     {
         this.runtime = runtime;
         picturesAhead = new PicturesAheadPlanner(runtime, pictureLists);
         expandedFiles = new ExpandedSceneFiles(runtime.Assets);
+        spares = new SpareSceneBuilds(name => StartBuild(name, runtime.Build.IndexOf(name)), Drop);
         PersistentScene = new Scene("KeptAcrossLoads", -1, null) { IsActivated = true, IsPersistent = true };
         var first = new Scene("Untitled", -1, null) { IsActivated = true };
         scenes.Add(first);
@@ -161,11 +163,12 @@ public sealed class SceneDirector
         return build;
     }
 
+    /// <summary>A build of a scene being added made ahead: for the load under way, or a spare of the room's.</summary>
     SceneBuild? TakeBuiltToAdd(string name, SceneLoadMode mode)
     {
         if (mode != SceneLoadMode.Additive) return null;
         var at = builtToAdd.FindIndex(b => b.Scene.Name == name);
-        if (at < 0) return null;
+        if (at < 0) return spares.Take(name);
         var build = builtToAdd[at];
         builtToAdd.RemoveAt(at);
         return build;
@@ -201,6 +204,7 @@ public sealed class SceneDirector
         {
             runtime.RoomChanges.Opened(scene.Name);
             picturesAhead.RoomOpened(scene.Name);
+            spares.RoomOpened(NamesAddedOnWake(scene, mode).Where(n => GetSceneByName(n) is not null));
         }
         return scene;
     }
@@ -209,7 +213,11 @@ public sealed class SceneDirector
     internal void UpdateLoads()
     {
         picturesAhead.Poll();
-        if (loads.Count == 0) return;
+        if (loads.Count == 0)
+        {
+            spares.Step(AsyncObjectsPerFrame, runtime.Work);
+            return;
+        }
         // One load at a time, in the order asked, as engines do.
         var op = loads[0];
         if (op.IsDiscarded) { DropBuild(op); loads.RemoveAt(0); return; }
@@ -247,10 +255,10 @@ public sealed class SceneDirector
     {
         if (op.AddedOnWake is null)
         {
-            op.NamesAddedOnWake ??= NamesAddedOnWake(op);
+            op.NamesAddedOnWake ??= NamesAddedOnWake(op.Build!.Scene, op.Mode);
             if (op.NamesAddedOnWake.Count == 0) { op.AddedOnWake = []; return true; }
             if (builtThisFrame) return false;
-            op.AddedOnWake = op.NamesAddedOnWake.Select(name => StartBuild(name, runtime.Build.IndexOf(name))).OfType<SceneBuild>().ToList();
+            op.AddedOnWake = op.NamesAddedOnWake.Select(name => spares.Take(name) ?? StartBuild(name, runtime.Build.IndexOf(name))).OfType<SceneBuild>().ToList();
             return false;
         }
         foreach (var build in op.AddedOnWake)
@@ -262,23 +270,24 @@ public sealed class SceneDirector
         return true;
     }
 
-    List<string> NamesAddedOnWake(SceneLoadOperation op)
+    /// <summary>The scenes the components of <paramref name="scene"/> say they add as they wake, that a load in <paramref name="mode"/> would open.</summary>
+    List<string> NamesAddedOnWake(Scene scene, SceneLoadMode mode)
     {
         var names = new List<string>();
-        foreach (var adder in op.Build!.Scene.AllObjects().SelectMany(o => o.Components).OfType<IAddsScenesOnWake>().ToList())
+        foreach (var adder in scene.AllObjects().SelectMany(o => o.Components).OfType<IAddsScenesOnWake>().ToList())
         {
             IEnumerable<string> named;
             try { named = adder.ScenesAddedOnWake.ToList(); }
             catch (Exception e)
             {
-                runtime.Log.Error($"Scene '{op.SceneName}': the scenes its {adder.GetType().Name} adds could not be named ahead ({e.Message}); they are built as it wakes.");
+                runtime.Log.Error($"Scene '{scene.Name}': the scenes its {adder.GetType().Name} adds could not be named ahead ({e.Message}); they are built as it wakes.");
                 continue;
             }
             foreach (var name in named)
             {
                 // A scene open now and staying open is not added again; one that cannot be opened is reported as it wakes.
-                if (string.IsNullOrEmpty(name) || name == op.SceneName || names.Contains(name) || !CanOpen(name)) continue;
-                if (op.Mode == SceneLoadMode.Additive && GetSceneByName(name) is not null) continue;
+                if (string.IsNullOrEmpty(name) || name == scene.Name || names.Contains(name) || !CanOpen(name)) continue;
+                if (mode == SceneLoadMode.Additive && GetSceneByName(name) is not null) continue;
                 names.Add(name);
             }
         }

@@ -122,4 +122,43 @@ public sealed class ScenesAddedOnWakeTests : IDisposable
         Assert.Equal(new[] { "Study" }, rt.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Empty(Probe.Journal);
     }
+
+    // Long enough for a new room to settle and its spare copy of the shared scene to be built.
+    void WhileTheRoomShows() => rt.RunFrames(SpareSceneBuilds.FramesToSettle + 20);
+
+    [Fact]
+    public void WhileARoomShowsACopyOfTheSceneItAddedIsBuiltForTheNextChangeToTake()
+    {
+        rt.Scenes.Load("Hall");
+        WhileTheRoomShows();
+        Assert.Equal(4, CountedMade.Made);   // the open one, and a copy asleep
+        Assert.Equal(new[] { "Hall", "Panels" }, rt.Scenes.LoadedScenes.Select(s => s.Name));
+
+        rt.Scenes.Load("Hall");               // through a door: the change happens in one frame
+        Assert.Equal(4, CountedMade.Made);   // the copy was taken, none built in that frame
+        Assert.Equal(new[] { "Hall", "Panels" }, rt.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(2, Probe.Journal.Count(e => e == "bag.Awake"));
+
+        WhileTheRoomShows();
+        Assert.Equal(6, CountedMade.Made);   // the next copy
+        var op = rt.Scenes.LoadAsync("Hall"); // a load in the background takes it too
+        for (var i = 0; i < 100 && !op.IsDone; i++) rt.Frame(1 / 60f);
+        Assert.True(op.IsDone);
+        Assert.Equal(6, CountedMade.Made);
+        Assert.Equal(3, Probe.Journal.Count(e => e == "bag.Awake"));
+    }
+
+    [Fact]
+    public void ACopyTheNextRoomDoesNotAddIsLetGoUnwoken()
+    {
+        rt.Scenes.Load("Hall");
+        WhileTheRoomShows();
+        rt.Scenes.Load("Study");   // its loader is off
+        WhileTheRoomShows();
+
+        Assert.Equal(new[] { "Study" }, rt.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(4, CountedMade.Made);                       // no further copy for a room that adds nothing
+        Assert.Equal(1, Probe.Journal.Count(e => e == "bag.Awake")); // the copy never woke
+        Assert.DoesNotContain(rt.Log.Recent, e => e.Level == LogLevel.Error);
+    }
 }
