@@ -27,8 +27,8 @@ internal static class MipmapChain
             int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
             var from = chain.AsSpan(above, width * height * bytesPerPixel);
             var to = chain.AsSpan(at, w * h * bytesPerPixel);
-            if (bytesPerPixel == 1) Halve(from, width, height, to, w, h);
-            else HalveRgba(MemoryMarshal.Cast<byte, uint>(from), width, height, MemoryMarshal.Cast<byte, uint>(to), w, h);
+            if (bytesPerPixel == 1) Halve<byte, Coverage>(from, width, height, to, w, h);
+            else Halve<uint, Rgba>(MemoryMarshal.Cast<byte, uint>(from), width, height, MemoryMarshal.Cast<byte, uint>(to), w, h);
             above = at;
             at += w * h * bytesPerPixel;
             width = w;
@@ -37,7 +37,9 @@ internal static class MipmapChain
         return chain;
     }
 
-    static void Halve(ReadOnlySpan<byte> from, int fromWidth, int fromHeight, Span<byte> to, int width, int height)
+    /// <summary>Each pixel of <paramref name="to"/> the average of the 2x2 pixels of <paramref name="from"/> below it.</summary>
+    static void Halve<TPixel, TAverage>(ReadOnlySpan<TPixel> from, int fromWidth, int fromHeight, Span<TPixel> to, int width, int height)
+        where TAverage : IAverage<TPixel>
     {
         for (var y = 0; y < height; y++)
         {
@@ -46,30 +48,33 @@ internal static class MipmapChain
             for (var x = 0; x < width; x++)
             {
                 int left = Math.Min(2 * x, fromWidth - 1), right = Math.Min(2 * x + 1, fromWidth - 1);
-                to[y * width + x] = (byte)((from[top + left] + from[top + right] + from[bottom + left] + from[bottom + right] + 2) >> 2);
+                to[y * width + x] = TAverage.Of(from[top + left], from[top + right], from[bottom + left], from[bottom + right]);
             }
         }
     }
 
-    // Two channels at a time in each half of a 32-bit word: four bytes and the rounding sum to at
-    // most 1,022, so no channel spills into the next.
-    const uint EvenBytes = 0x00FF00FF;
-    const uint Rounding = 0x00020002;
-
-    static void HalveRgba(ReadOnlySpan<uint> from, int fromWidth, int fromHeight, Span<uint> to, int width, int height)
+    // Struct type arguments, so the averaging is compiled into the loop for each kind of pixel.
+    interface IAverage<TPixel>
     {
-        for (var y = 0; y < height; y++)
+        static abstract TPixel Of(TPixel a, TPixel b, TPixel c, TPixel d);
+    }
+
+    readonly struct Coverage : IAverage<byte>
+    {
+        public static byte Of(byte a, byte b, byte c, byte d) => (byte)((a + b + c + d + 2) >> 2);
+    }
+
+    /// <summary>Two channels at a time in each half of a 32-bit word: four bytes and the rounding sum to at most 1,022, so no channel spills into the next.</summary>
+    readonly struct Rgba : IAverage<uint>
+    {
+        const uint EvenBytes = 0x00FF00FF;
+        const uint Rounding = 0x00020002;
+
+        public static uint Of(uint a, uint b, uint c, uint d)
         {
-            var top = Math.Min(2 * y, fromHeight - 1) * fromWidth;
-            var bottom = Math.Min(2 * y + 1, fromHeight - 1) * fromWidth;
-            for (var x = 0; x < width; x++)
-            {
-                int left = Math.Min(2 * x, fromWidth - 1), right = Math.Min(2 * x + 1, fromWidth - 1);
-                uint a = from[top + left], b = from[top + right], c = from[bottom + left], d = from[bottom + right];
-                var even = (a & EvenBytes) + (b & EvenBytes) + (c & EvenBytes) + (d & EvenBytes) + Rounding;
-                var odd = ((a >> 8) & EvenBytes) + ((b >> 8) & EvenBytes) + ((c >> 8) & EvenBytes) + ((d >> 8) & EvenBytes) + Rounding;
-                to[y * width + x] = ((even >> 2) & EvenBytes) | (((odd >> 2) & EvenBytes) << 8);
-            }
+            var even = (a & EvenBytes) + (b & EvenBytes) + (c & EvenBytes) + (d & EvenBytes) + Rounding;
+            var odd = ((a >> 8) & EvenBytes) + ((b >> 8) & EvenBytes) + ((c >> 8) & EvenBytes) + ((d >> 8) & EvenBytes) + Rounding;
+            return ((even >> 2) & EvenBytes) | (((odd >> 2) & EvenBytes) << 8);
         }
     }
 }
