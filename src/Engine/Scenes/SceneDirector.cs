@@ -12,8 +12,6 @@ public sealed class SceneDirector
     readonly PicturesAheadPlanner picturesAhead;
     readonly ExpandedSceneFiles expandedFiles;
     readonly ScenePictureLists pictureLists = new();
-    // While a load's scene wakes: the scenes it adds, built in the frames before.
-    readonly List<SceneBuild> builtToAdd = new();
     readonly SpareSceneBuilds spares;
 
     internal SceneDirector(GameRuntime runtime)
@@ -164,15 +162,7 @@ public sealed class SceneDirector
     }
 
     /// <summary>A build of a scene being added made ahead: for the load under way, or a spare of the room's.</summary>
-    SceneBuild? TakeBuiltToAdd(string name, SceneLoadMode mode)
-    {
-        if (mode != SceneLoadMode.Additive) return null;
-        var at = builtToAdd.FindIndex(b => b.Scene.Name == name);
-        if (at < 0) return spares.Take(name);
-        var build = builtToAdd[at];
-        builtToAdd.RemoveAt(at);
-        return build;
-    }
+    SceneBuild? TakeBuiltToAdd(string name, SceneLoadMode mode) => mode == SceneLoadMode.Additive ? spares.Take(name) : null;
 
     Scene Activate(SceneBuild build, SceneLoadMode mode, List<SceneBuild>? addedOnWake = null)
     {
@@ -183,7 +173,7 @@ public sealed class SceneDirector
         if (mode == SceneLoadMode.Single)
             using (runtime.Work.Measure(FramePhase.Teardown))
                 foreach (var old in scenes.ToArray()) Close(old, allowLast: true);
-        if (addedOnWake is not null) builtToAdd.AddRange(addedOnWake);
+        if (addedOnWake is not null) spares.Add(addedOnWake);
         using (runtime.Work.Measure(FramePhase.Wake))
         {
             scenes.Add(scene);
@@ -193,12 +183,6 @@ public sealed class SceneDirector
                 if (root.ActiveInHierarchy) runtime.Lifecycle.HierarchyActivationChanged(root, true);
             runtime.Log.Info($"Scene '{scene.Name}' opened ({mode}).");
             SafeEvents.Raise(SceneLoaded, scene, mode, "SceneLoaded");
-        }
-        // Named but not added after all (the component was off): never woken, let go.
-        if (addedOnWake is not null)
-        {
-            foreach (var unused in builtToAdd) Drop(unused);
-            builtToAdd.Clear();
         }
         if (mode == SceneLoadMode.Single)
         {

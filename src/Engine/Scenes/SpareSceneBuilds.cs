@@ -4,7 +4,8 @@ namespace Engine;
 /// Fresh copies of the scenes the open room added as it woke (the shared UI scene), built in the
 /// background of the room a step a frame once it has settled, so that the next change of room,
 /// which a door makes in a single frame, takes a built copy instead of building one in that frame.
-/// A copy not taken by the next change is let go without ever waking.
+/// The scenes an asynchronous load built for its scene's wake wait here too. A copy not taken by
+/// the next change (its adder was off, or the room adds nothing) is let go without ever waking.
 /// </summary>
 internal sealed class SpareSceneBuilds
 {
@@ -32,6 +33,9 @@ internal sealed class SpareSceneBuilds
         wanted.AddRange(added);
         settling = FramesToSettle;
     }
+
+    /// <summary>Builds made for a scene about to wake, to be taken as it wakes.</summary>
+    public void Add(IEnumerable<SceneBuild> made) => builds.AddRange(made);
 
     /// <summary>The copy of a scene, built or under way (the caller finishes it); null when there is none.</summary>
     public SceneBuild? Take(string name)
