@@ -37,14 +37,8 @@ public class RoomChangeBenchmarks
         wait-scene LivingRoom 15
         """;
 
-    const string TitleToHallScript = """
-        wait-scene Game 20
-        1 click 770 510
-        +0.5 click 390 320
-        +0.5 click 640 485
-        +1 click 310 245
-        wait-scene Game1 20
-        """;
+    // A first start as the story's own walkthrough plays it, so the two cannot drift apart.
+    const string TitleToHallScript = "content/walkthrough/new-game.txt";
 
     public enum RoomChange { HallToLivingRoom, TitleToHall }
 
@@ -77,8 +71,8 @@ public class RoomChangeBenchmarks
         }
         folder = Path.Combine(Path.GetTempPath(), "tessivo-bench-room-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        scriptPath = Path.Combine(folder, Change + ".txt");
-        File.WriteAllText(scriptPath, Change == RoomChange.HallToLivingRoom ? HallToLivingRoomScript : TitleToHallScript);
+        if (Change == RoomChange.TitleToHall) scriptPath = InTheRepository(TitleToHallScript);
+        else File.WriteAllText(scriptPath = Path.Combine(folder, Change + ".txt"), HallToLivingRoomScript);
         File.Delete(Results.FileOf(Build, Change, ColdCache));
         // The warm runs copy the picture cache this first run leaves.
         if (!ColdCache) Walk(Path.Combine(folder, "warm"));
@@ -120,6 +114,14 @@ public class RoomChangeBenchmarks
         _ = game.StandardError.ReadToEndAsync();
         game.WaitForExit();
         return game.ExitCode;
+    }
+
+    /// <summary>A file of the repository the benchmark was built in, found from where it runs.</summary>
+    static string InTheRepository(string relativePath)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Path.Combine(dir.FullName, relativePath) is var path && File.Exists(path)) return path;
+        throw new InvalidOperationException($"'{relativePath}' was not found above {AppContext.BaseDirectory}");
     }
 
     static void CopyFolder(string from, string to)
